@@ -135,6 +135,15 @@ public static partial class StringEx
         };
     }
 
+    public static bool IsColor(string? value) => Colour.TryParseHtml(value, out _);
+
+    /// <summary>The colour the HTML reader takes from the text; an empty text, or one it refuses, gives <paramref name="defaultValue"/>.</summary>
+    public static Colour ToColor(string? value, Colour defaultValue) =>
+        !string.IsNullOrEmpty(value) && Colour.TryParseHtml(value, out var colour) ? colour : defaultValue;
+
+    /// <summary>RRGGBBAA in upper-case hexadecimal, without '#'.</summary>
+    public static string ToHTMLColor(Colour clr) => clr.ToHtml();
+
     public static bool Included(string body, string[] values) => values.Any(v => v == body);
 
     public static bool ContainsAny(string body, string[] values) => values.Any(v => body.Contains(v, StringComparison.Ordinal));

@@ -142,6 +142,27 @@ public class TextHelperTests
     }
 }
 
+public class ColourTextTests
+{
+    [Theory]
+    [InlineData("#D00", true)]
+    [InlineData("#FF000080", true)]
+    [InlineData("red", true)]
+    [InlineData("D00", false)]
+    [InlineData("#12", false)]
+    [InlineData("", false)]
+    public void IsColor(string value, bool expected) => Assert.Equal(expected, StringEx.IsColor(value));
+
+    [Theory]
+    [InlineData(null, "0000FFFF")]
+    [InlineData("", "0000FFFF")]
+    [InlineData("#nothex", "0000FFFF")]
+    [InlineData("#F00", "FF0000FF")]
+    [InlineData("#11223344", "11223344")]
+    public void ToColorReadsOrKeepsTheDefault(string? value, string html) =>
+        Assert.Equal(html, StringEx.ToHTMLColor(StringEx.ToColor(value, Quillfern.Engine.Colour.Blue)));
+}
+
 public class IdTests
 {
     [Fact]
