@@ -1,3 +1,4 @@
+using Quillfern.Engine.Assets;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.StateMachine;
 
@@ -17,7 +18,7 @@ public class JsonLoadTests
             { "name": "Shown", "type": "int" },
             { "name": "Label", "type": "string", "value": null },
             { "name": "Tint", "type": "colour", "value": "#FF000080" },
-            { "name": "Icon", "type": "object", "asset": "Sprite", "value": "icons/lamp.png" },
+            { "name": "Icon", "type": "object", "assetKind": "Sprite", "value": "icons/lamp.png" },
             { "name": "Face", "type": "material", "value": { "picture": "art/face.png", "tint": "cyan" } },
             { "name": "Screen", "type": "gameObject", "value": "screens/help" },
             { "name": "Weather", "type": "enum", "value": 3 },
@@ -64,21 +65,25 @@ public class JsonLoadTests
     [InlineData("""{ "kind": "SetIntValue", "fields": { "Amount": { "value": 1 } } }""", "no field 'Amount'")]
     [InlineData("""{ "kind": "SetIntValue", "fields": { "Value": { "value": "one" } } }""", "is not a Int value")]
     [InlineData("""{ "kind": "SendEventAction", "fields": { "Event": 5 } }""", "takes an event name")]
+    [InlineData("""{ "kind": "InvokeOperation", "fields": { "Operation": { "asset": "Nope" } } }""", "no asset 'Nope'")]
+    [InlineData("""{ "kind": "InvokeOperation", "fields": { "Operation": { "asset": "Names" } } }""", "is a StringListVariable, the field takes Action")]
+    [InlineData("""{ "kind": "InvokeOperation", "fields": { "Operation": { "value": "System.Environment.Exit" } } }""", "an asset field takes")]
     public void ABadActionIsRefused(string action, string fault)
     {
         var json = $$"""
             { "name": "M", "variables": [ { "name": "Text", "type": "string" } ],
               "states": [ { "name": "S", "actions": [ {{action}} ] } ] }
             """;
-        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry, "test.json"));
+        var assets = new Dictionary<string, object> { ["Names"] = new StringListVariable() };
+        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry, "test.json", assets));
         Assert.Contains(ex.Faults, f => f.Contains(fault));
         Assert.Contains("test.json", ex.Message);
     }
 
     [Theory]
     [InlineData("""{ "name": "V", "type": "colour", "value": "#12" }""", "is not a colour")]
-    [InlineData("""{ "name": "V", "type": "object", "asset": "Sprite", "value": "../../save.dat" }""", "not a relative address")]
-    [InlineData("""{ "name": "V", "type": "object", "asset": "0", "value": null }""", "unknown asset kind")]
+    [InlineData("""{ "name": "V", "type": "object", "assetKind": "Sprite", "value": "../../save.dat" }""", "not a relative address")]
+    [InlineData("""{ "name": "V", "type": "object", "assetKind": "0", "value": null }""", "unknown asset kind")]
     [InlineData("""{ "name": "V", "type": "object", "value": "a.png" }""", "no declared asset kind")]
     [InlineData("""{ "name": "V", "type": "array", "element": "int", "value": [1, null] }""", "is not a Int value")]
     [InlineData("""{ "name": "V", "type": "table" }""", "unknown type 'table'")]
@@ -101,6 +106,21 @@ public class JsonLoadTests
     {
         var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry));
         Assert.Contains(ex.Faults, f => f.Contains(fault));
+    }
+
+    [Fact]
+    public void AssetsAndOperationsAreHandedInByTheOwner()
+    {
+        var calls = 0;
+        var names = new StringListVariable();
+        var assets = new Dictionary<string, object> { ["Inn.PassDay"] = (Action)(() => calls++), ["Names"] = names };
+        var m = SmJsonLoader.Load("""
+            { "name": "Inn", "variables": [ { "name": "List", "type": "object", "value": { "asset": "Names" } } ],
+              "states": [ { "name": "S", "actions": [ { "kind": "InvokeOperation", "fields": { "Operation": { "asset": "Inn.PassDay" } } } ] } ] }
+            """, Registry, assets: assets);
+        m.Start();
+        Assert.Equal(1, calls);
+        Assert.Same(names, m.Variable<VarObject>("List").Value);
     }
 
     [Fact]
