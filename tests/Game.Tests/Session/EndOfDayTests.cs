@@ -1,0 +1,126 @@
+namespace Quillfern.Game.Tests.Session;
+
+public class EndOfDayTests
+{
+    [Fact]
+    public void AGuestAtTheEntranceMustBePlacedFirst()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 2);
+        session.Guest(-1, from: 2);
+
+        session.SetDayIsEnding();
+
+        Assert.False(session.DayIsEnding);
+        Assert.Equal(GameSessionEntranceMode.NEW_COMER, session.EntranceMode);
+        Assert.Equal("<color=#0FF>visitor</color>", session.CurrentVisitor);
+        Assert.False(session.CantEnd);
+    }
+
+    [Fact]
+    public void AnUnfoundBodyBlocksTheDayAndTheBlockTextOutlivesIt()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 3);
+        session.Guest(1, leave: 6).KillThis(3);
+        session.Guest(2, leave: 6);
+
+        session.SetDayIsEnding();
+        Assert.Equal(GameSessionEntranceMode.CANT_END, session.EntranceMode);
+        Assert.Equal("someone is missing", session.BodyCantEnd);
+        Assert.True(session.CantEnd);
+
+        Assert.True(session.ApplyFindDead(1));
+        Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+        Assert.Equal("NextDay", session.NextScene);
+        Assert.True(session.CantEnd);   // the screen reads EntranceMode
+        Assert.Equal("", session.CurrentVisitor);
+    }
+
+    [Fact]
+    public void AGuestLeavingTodayMustCheckOutFirst()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 4);
+        session.Guest(1, leave: 4);
+        session.Guest(2, leave: 7);
+
+        session.SetDayIsEnding();
+        Assert.Equal(GameSessionEntranceMode.CANT_END, session.EntranceMode);
+        Assert.Equal("someone leaves today", session.BodyCantEnd);
+
+        Assert.True(session.DoRoomCheckout(1));
+        Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+    }
+
+    [Fact]
+    public void TheLastDayEndsTheChapter()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 8, lastDay: 8);
+        session.Guest(1, leave: 9);
+
+        session.SetDayIsEnding();
+
+        Assert.True(session.ChapterIsEnding);
+        Assert.Equal("MainResult", session.NextScene);
+        Assert.Equal(GameSessionEntranceMode.END_OF_CHAPTER, session.EntranceMode);
+    }
+
+    [Fact]
+    public void AnEmptyInnEndsTheChapterEvenWithGuestsStillToCome()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 3, lastDay: 10);
+        session.Guest(1, leave: 3);
+        session.GetCurrentChapter()!.Persons.Add(new PersonData { ThisChapter = 1, AppearFromDay = 4, LeaveDay = 8 });
+
+        Assert.True(session.DoRoomCheckout(1));
+
+        Assert.True(session.ChapterIsEnding);
+        Assert.Equal("MainResult", session.NextScene);
+        Assert.Equal(GameSessionEntranceMode.END_OF_CHAPTER, session.EntranceMode);
+    }
+
+    [Fact]
+    public void ADayBeforeAnyArrivalIsNoEmptyInn()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 1, lastDay: 10);
+
+        session.SetDayIsEnding();
+
+        Assert.False(session.ChapterIsEnding);
+        Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+        Assert.Equal("NextDay", session.NextScene);
+    }
+
+    [Theory]
+    //          complete normal  gold
+    [InlineData(true,   true,   300)]
+    [InlineData(false,  true,   200)]
+    [InlineData(false,  false,  100)]
+    public void FinishingAppliesTheClearBonusOnce(bool complete, bool normal, int gold)
+    {
+        using var content = Inn.UseContent();
+        var session = Inn.Session();
+        var wolf = session.Guest(1, human: "h_anna", monster: "m_wolf");
+        wolf.AlreadyLeft = true;
+        if (complete) session.PurifyCount.Gain(1);
+        if (!normal) session.LostCount.Gain(1);
+        session.Gold.Gain(100);
+
+        Assert.True(session.DoFinishSession());
+        Assert.False(session.DoFinishSession());
+
+        Assert.True(session.IsAlreadyClosed);
+        Assert.False(session.CanLoadSession());
+        Assert.Equal(gold, session.Gold.Int());
+    }
+}

@@ -1,0 +1,138 @@
+using Quillfern.Engine;
+using Quillfern.Engine.DragDrop;
+using Quillfern.Engine.Logging;
+
+namespace Quillfern.Game.Tests.Session;
+
+public class PlacementTests
+{
+    private static (GameSessionData Session, DropBoard Board) InnWithBoard(int day = 2)
+    {
+        var session = Inn.Session(day: day);
+        var board = DropBoard.ForInn();
+        session.SetDropBoard(board);
+        return (session, board);
+    }
+
+    [Fact]
+    public void ANewcomerDroppedOnARoomEntersIt()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var (session, board) = InnWithBoard();
+        var anna = session.Guest(-1, from: 2, human: "h_anna");
+        anna.AlreadyFirstSerif = false;
+        var room = session.GetRoom(1)!;
+        room.Bed = RoomBedState.USED;
+        room.CanChipBed = true;
+        board.Place(anna.personID, "room1");
+
+        using (RandomSource.Script(99, 99, 99))   // no silent line: NoSerif, NoSerif2, the 5 percent
+            Assert.True(session.SetRoomNumberForNewComer());
+
+        Assert.Equal(1, anna.RoomNo);
+        Assert.True(anna.AlreadyFirstSerif);
+        Assert.Equal("<color=#FFF>Hello</color>", anna.GetSerif(2)!.Body);
+        Assert.Equal("Anna entered Room One", session.GetLogByIndex(0)!.Body);
+        Assert.Equal((RoomBedState.UNUSED, false, true), (room.Bed, room.CanChipBed, room.FireLit));
+        Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+        Assert.True(session.DayIsEnding);
+    }
+
+    [Fact]
+    public void ANewcomerNotOnARoomStaysAtTheEntrance()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var (session, board) = InnWithBoard();
+        var anna = session.Guest(-1, from: 2, human: "h_anna");
+        board.Place(anna.personID, "item1");
+
+        Assert.False(session.SetRoomNumberForNewComer());
+
+        Assert.Equal(-1, anna.RoomNo);
+        Assert.Equal(GameSessionEntranceMode.NEW_COMER, session.EntranceMode);
+    }
+
+    [Fact]
+    public void ANewcomerIsNeverPutInAnOccupiedRoom()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        using var log = EngineLog.Capture(out var sink);
+        var session = Inn.Session(day: 2);
+        var board = new StubBoard();
+        session.SetDropBoard(board);
+        var dead = session.Guest(3, human: "h_bert");
+        dead.KillThis(2);
+        var anna = session.Guest(-1, from: 2, human: "h_anna");
+        board.Panels[anna.personID] = "room3";
+
+        Assert.False(session.SetRoomNumberForNewComer());
+        Assert.Equal(-1, anna.RoomNo);
+        Assert.Single(sink.OfKind(LogKind.Warning));
+    }
+
+    [Fact]
+    public void ReReadingTheBoardReEntersEveryGuestButGreetsOnlyOnce()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var (session, board) = InnWithBoard(day: 3);
+        var anna = session.Guest(2, human: "h_anna");
+        var bert = session.Guest(6, human: "h_bert");
+        session.GetRoom(2)!.Food = RoomFoodState.PLATE_EATEN_1;
+        board.Place(anna.personID, "room7");   // the player moved Anna
+        board.Place(bert.personID, "room6");
+        var logs = session.NumLogs();
+
+        session.ResetRooms();
+        session.UpdateRoomNumbers();
+
+        Assert.Equal((7, 6), (anna.RoomNo, bert.RoomNo));
+        Assert.Equal(logs, session.NumLogs());
+        Assert.Equal(RoomFoodState.NONE, session.GetRoom(7)!.Food);
+        Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+    }
+
+    [Fact]
+    public void AnUnknownObjectOnTheBoardIsLoggedAndSkipped()
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        using var log = EngineLog.Capture(out var sink);
+        var (session, board) = InnWithBoard(day: 3);
+        var anna = session.Guest(2, human: "h_anna");
+        board.Place("stranger", "room1");
+        board.Place(anna.personID, "room2");
+
+        session.ResetRooms();
+        session.UpdateRoomNumbers();
+
+        Assert.Equal(2, anna.RoomNo);
+        Assert.Contains(sink.OfKind(LogKind.Warning), e => e.Message.Contains("stranger", StringComparison.Ordinal));
+        Assert.Contains(sink.Entries, e => e.Message == "room2 = " + anna.personID);
+    }
+
+    [Fact]
+    public void ResettingTheRoomsUnplacesGuestsAndItems()
+    {
+        var session = Inn.Session();
+        var anna = session.Guest(4);
+        var lamp = new ItemData { ItemID = "lamp", RoomNo = 4 };
+        session.Items.Add(lamp);
+
+        session.ResetRooms();
+
+        Assert.Equal((-1, -1), (anna.RoomNo, lamp.RoomNo));
+        Assert.Equal("item-1", lamp.RoomKey());
+    }
+
+    // A board that holds two objects on one panel, as a broken screen might.
+    private sealed class StubBoard : IDropBoard
+    {
+        public readonly Dictionary<string, string> Panels = [];
+        public string? PanelOf(string objectId) => Panels.GetValueOrDefault(objectId);
+        public string? ObjectOn(string panelId) => Panels.FirstOrDefault(p => p.Value == panelId).Key;
+    }
+}
