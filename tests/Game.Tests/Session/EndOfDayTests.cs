@@ -123,4 +123,36 @@ public class EndOfDayTests
         Assert.False(session.CanLoadSession());
         Assert.Equal(gold, session.Gold.Int());
     }
+
+    [Theory]
+    [InlineData(new[] { 10, 60 }, new[] { "Metal" })]
+    [InlineData(new[] { 60, 10 }, new[] { "Wolf" })]
+    [InlineData(new[] { 60, 60 }, new string[0])]
+    public void EveryRoomHearsItsOccupantsSoundsOnAHalfChanceEach(int[] draws, string[] sounds)
+    {
+        using var texts = Inn.UseTexts();
+        using var content = Inn.UseContent();
+        var session = Inn.Session(day: 2);
+        session.Guest(3, human: "h_cara");   // SoundMetal, SoundWolf
+        session.GetRoom(5)!.Sounds.Add("Old");
+        using var _ = Quillfern.Engine.RandomSource.Script(draws);
+
+        session.SetDayIsEnding();
+
+        Assert.Equal(sounds, session.GetRoom(3)!.Sounds);
+        Assert.Empty(session.GetRoom(5)!.Sounds);
+    }
+
+    [Fact]
+    public void AnInvisibleAloneIsHeardTwice()
+    {
+        using var content = Inn.UseContent();
+        var room = new RoomData { RoomNo = 3 };
+        var invisible = new PersonData { HumanID = "h_cara" };
+        using var _ = Quillfern.Engine.RandomSource.Script(60, 60, 60, 10);
+
+        room.SetRoomSounds(null, invisible);
+
+        Assert.Equal(["Wolf"], room.Sounds);
+    }
 }

@@ -1,4 +1,6 @@
+using Quillfern.Engine;
 using Quillfern.Engine.Localization;
+using Quillfern.Gloamward.Masters;
 
 namespace Quillfern.Game.Tests.Session;
 
@@ -45,6 +47,38 @@ internal static class Inn
     };
 
     public static IDisposable UseTexts() => StringTable.Use(Texts);
+
+    // Four faces and four monster kinds, each row only as full as the rules that read it need.
+    private const string Humans = """
+        [
+          {"name": "Anna", "ID": "h_anna", "Order": 1, "Pay": 10, "Icon": "icon-anna", "IsFemale": true, "Bed": 2,
+           "FreeVal": {"Killer": 1, "Plague": 10, "AuraCold": 1}, "Foods": {"1": 1, "2": 2, "3": 3, "4": 4, "5": 0},
+           "serif": [{"name": "Anna first", "ID": "s_anna_first", "Order": 1, "Category": "FirstDay"}]},
+          {"name": "Bert", "ID": "h_bert", "Order": 2, "Pay": 12, "Icon": "icon-bert", "IsFemale": false, "Bed": 4,
+           "FreeVal": {}, "Foods": {"1": 1, "2": 1, "3": 1, "4": 1, "5": 1}},
+          {"name": "Cara", "ID": "h_cara", "Order": 3, "Pay": 8, "Icon": "icon-cara", "IsFemale": true, "Bed": 1,
+           "FreeVal": {"SoundMetal": 1, "SoundWolf": 1}, "Foods": {"1": 1, "2": 1, "3": 1, "4": 1, "5": 1}},
+          {"name": "Dan", "ID": "h_dan", "Order": 4, "Pay": 9, "Icon": "icon-dan", "IsFemale": false, "Bed": 3,
+           "FreeVal": {}, "Foods": {"1": 1, "2": 1, "3": 1, "4": 1, "5": 1}}
+        ]
+        """;
+
+    private const string Monsters = """
+        [
+          {"name": "Wolf", "ID": "m_wolf", "Order": 1, "FreeVal": {"Plague": 20, "IsBeast": 1}, "Foods": {"2": 4},
+           "Bed": 1, "Purify": [3, 5]},
+          {"name": "Other", "ID": "m_other", "Order": 2, "FreeVal": {}, "Bed": 2, "Purify": [1]},
+          {"name": "Leech", "ID": "m_leech", "Order": 3, "FreeVal": {"Parasite": 30}, "Bed": 2, "Purify": [2]},
+          {"name": "Ghost", "ID": "m_ghost", "Order": 4, "FreeVal": {"Invisible": 1}, "Bed": 2, "Purify": [6],
+           "Invisible": true, "HiddenRemover": ["h_anna"]}
+        ]
+        """;
+
+    private static readonly Lazy<ContentStore> Store = new(() => ContentStore.FromJson(
+        new Dictionary<string, string> { ["human"] = Humans, ["monster"] = Monsters },
+        new ContentLoadOptions { Check = false }));
+
+    public static IDisposable UseContent() => Ambient<ContentStore>.Override(Store.Value);
 
     public static GameSessionData Session(int day = 1, int lastDay = 10, int scoreRate = 100)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillfern.Engine;
+using Quillfern.Engine.Content;
 using Quillfern.Gloamward.Masters;
 
 /// <summary>
@@ -64,6 +65,15 @@ public partial class PersonData
     public m_human? ThisHuman() => m_human.GetEntityByKeykey_ID(HumanID!);
 
     public m_monster? ThisMonster() => m_monster.GetEntityByKeykey_ID(MonsterID!);
+
+    /// <summary>The guest's portrait; none when its human row is missing.</summary>
+    public Material? ThisImage() => ThisHuman()?.Image;
+
+    /// <summary>The first picture of the reveal screen: the guest standing as a human.</summary>
+    public Sprite? ThisStandPrev() => ThisHuman()?.ImageStand;
+
+    /// <summary>The second picture of the reveal screen: the monster it really is, or the same human.</summary>
+    public Sprite? ThisStandNext() => ThisMonster() is { } monster ? monster.Image : ThisStandPrev();
 
     public string? ThisIcon() => ThisHuman()?.Icon;
 
