@@ -27,7 +27,7 @@ public class ChoreTests
 
         Assert.Equal(RoomFoodState.NONE, room.Food);
         Assert.Equal(0, room.FoodType);
-        Assert.False(room.CanChipFood);
+        Assert.Equal(plates == RoomFoodState.NONE && pays, room.CanChipFood);
         Assert.Equal(gold, session.Gold.Int());
         Assert.Equal(gold, anna.PaidGold);
         Assert.Equal(line, session.GetLogByIndex(0)?.Body);

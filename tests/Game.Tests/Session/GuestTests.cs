@@ -10,12 +10,12 @@ public class GuestTests
 
     [Theory]
     //          human     monster    key          has    itself  value
-    [InlineData("h_anna", "m_wolf",  "Killer",    true,  false,  0)]   // the face's traits show on the monster
-    [InlineData("h_anna", null,      "AuraCold",  true,  true,   0)]
-    [InlineData("h_anna", "m_wolf",  "AuraCold",  true,  false,  0)]   // but its own nature is the monster row's
+    [InlineData("h_anna", "m_wolf",  "Killer",    true,  false,  1)]   // the face's traits show on the monster
+    [InlineData("h_anna", null,      "AuraCold",  true,  true,   1)]
+    [InlineData("h_anna", "m_wolf",  "AuraCold",  true,  false,  1)]   // but its own nature is the monster row's
     [InlineData("h_anna", "m_wolf",  "Plague",    true,  true,   30)]  // values add over the two rows
     [InlineData("h_anna", null,      "Plague",    true,  true,   10)]
-    [InlineData("h_bert", "m_wolf",  "IsBeast",   true,  true,   0)]
+    [InlineData("h_bert", "m_wolf",  "IsBeast",   true,  true,   1)]
     [InlineData("h_bert", null,      "Plague",    false, false,  0)]
     [InlineData("h_bert", "m_none",  "Plague",    false, false,  0)]   // an unknown monster id is a human
     public void TraitsCombineTheTwoRows(string human, string? monster, string key, bool has, bool itself, int value)
