@@ -1,4 +1,4 @@
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class LogTests
 {
@@ -9,9 +9,9 @@ public class LogTests
     [InlineData("<fname> tonight", false, false, "Stew tonight")]
     public void PlaceholdersAreFilledOrRemoved(string body, bool withGuest, bool withRoom, string expected)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var wolf = session.Guest(3, human: "h_anna", monster: "m_wolf");
 
         session.AddLog(body, withGuest ? wolf : null, withRoom ? session.GetRoom(3) : null);
@@ -26,8 +26,8 @@ public class LogTests
     [Fact]
     public void AGuestsLinesIncludeTheLinesOfNoGuest()
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         var anna = session.Guest(1);
         var bert = session.Guest(2);
         session.AddLog("first", null, null);
@@ -48,8 +48,8 @@ public class LogTests
     [Fact]
     public void AColourTagReachesEveryGuestFromTheTable()
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         var anna = session.Guest(1);
         var bert = session.Guest(2);
         bert.SelectedColorTag = 4;   // not in the table: the table wins
@@ -69,8 +69,8 @@ public class LogTests
     [InlineData(0, false, 0f, 1f, 1f)]   // the entrance, while a guest waits
     public void DoorColours(int room, bool selected, float r, float g, float b)
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 2);
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 2);
         session.Guest(1);
         session.Guest(-1, from: 2);
 

@@ -1,6 +1,6 @@
 using Quillfern.Engine;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class TalismanTests
 {
@@ -11,7 +11,7 @@ public class TalismanTests
     [InlineData(InnTalisman.NONE_, 3, InnTalisman.NONE_)]
     public void TurningASlot(InnTalisman from, int turns, InnTalisman expected)
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         session.hallwayData2F.RightTalisman = from;
         for (var i = 0; i < turns; i++) session.DoSetHallwayTalisman(4);
         Assert.Equal(expected, session.hallwayData2F.RightTalisman);
@@ -26,7 +26,7 @@ public class TalismanTests
     [InlineData(0, 0)]
     public void SlotNumbers(int target, int slot)
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         using (RandomSource.Script(0, 0, 0, 0)) session.DoSetTalismanRandom();
         session.DoSetHallwayTalisman(target);
 
@@ -38,7 +38,7 @@ public class TalismanTests
     [Fact]
     public void RandomSlotsNeverDrawWater()
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         using var _ = RandomSource.Script(0, 1, 2, 4, 3);
         session.DoSetTalismanRandom();
 

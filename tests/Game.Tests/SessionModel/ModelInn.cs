@@ -2,10 +2,10 @@ using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Gloamward.Masters;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 /// <summary>A small inn to test the rules on: one chapter, eight rooms, guests placed by hand.</summary>
-internal static class Inn
+internal static class ModelInn
 {
     // Every text the room rules write, with the placeholders they fill, so a test can read what was written.
     public static readonly Dictionary<string, string> Texts = new()

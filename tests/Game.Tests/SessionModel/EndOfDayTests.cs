@@ -1,13 +1,13 @@
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class EndOfDayTests
 {
     [Fact]
     public void AGuestAtTheEntranceMustBePlacedFirst()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 2);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 2);
         session.Guest(-1, from: 2);
 
         session.SetDayIsEnding();
@@ -21,9 +21,9 @@ public class EndOfDayTests
     [Fact]
     public void AnUnfoundBodyBlocksTheDayAndTheBlockTextOutlivesIt()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         session.Guest(1, leave: 6).KillThis(3);
         session.Guest(2, leave: 6);
 
@@ -42,9 +42,9 @@ public class EndOfDayTests
     [Fact]
     public void AGuestLeavingTodayMustCheckOutFirst()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 4);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 4);
         session.Guest(1, leave: 4);
         session.Guest(2, leave: 7);
 
@@ -59,9 +59,9 @@ public class EndOfDayTests
     [Fact]
     public void TheLastDayEndsTheChapter()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 8, lastDay: 8);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 8, lastDay: 8);
         session.Guest(1, leave: 9);
 
         session.SetDayIsEnding();
@@ -74,9 +74,9 @@ public class EndOfDayTests
     [Fact]
     public void AnEmptyInnEndsTheChapterEvenWithGuestsStillToCome()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3, lastDay: 10);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3, lastDay: 10);
         session.Guest(1, leave: 3);
         session.GetCurrentChapter()!.Persons.Add(new PersonData { ThisChapter = 1, AppearFromDay = 4, LeaveDay = 8 });
 
@@ -90,9 +90,9 @@ public class EndOfDayTests
     [Fact]
     public void ADayBeforeAnyArrivalIsNoEmptyInn()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 1, lastDay: 10);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 1, lastDay: 10);
 
         session.SetDayIsEnding();
 
@@ -108,8 +108,8 @@ public class EndOfDayTests
     [InlineData(false,  false,  100)]
     public void FinishingAppliesTheClearBonusOnce(bool complete, bool normal, int gold)
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         var wolf = session.Guest(1, human: "h_anna", monster: "m_wolf");
         wolf.AlreadyLeft = true;
         if (complete) session.PurifyCount.Gain(1);
@@ -130,9 +130,9 @@ public class EndOfDayTests
     [InlineData(new[] { 60, 60 }, new string[0])]
     public void EveryRoomHearsItsOccupantsSoundsOnAHalfChanceEach(int[] draws, string[] sounds)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 2);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 2);
         session.Guest(3, human: "h_cara");   // SoundMetal, SoundWolf
         session.GetRoom(5)!.Sounds.Add("Old");
         using var _ = Quillfern.Engine.RandomSource.Script(draws);
@@ -146,7 +146,7 @@ public class EndOfDayTests
     [Fact]
     public void AnInvisibleAloneIsHeardTwice()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var room = new RoomData { RoomNo = 3 };
         var invisible = new PersonData { HumanID = "h_cara" };
         using var _ = Quillfern.Engine.RandomSource.Script(60, 60, 60, 10);

@@ -1,6 +1,6 @@
 using Quillfern.Engine;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 // The fixture's rows: h_anna (Killer, Plague 10, AuraCold; beds class 2; foods 1-5 at levels 1, 2, 3, 4, 0),
 // h_bert (no traits; bed class 4), m_wolf (Plague 20, IsBeast; food 2 at level 4; bed class 1).
@@ -20,7 +20,7 @@ public class GuestTests
     [InlineData("h_bert", "m_none",  "Plague",    false, false,  0)]   // an unknown monster id is a human
     public void TraitsCombineTheTwoRows(string human, string? monster, string key, bool has, bool itself, int value)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var guest = Guest(human, monster);
         Assert.Equal((has, itself, value), (guest.HasKey(key), guest.HasPrimitiveKey(key), guest.PVal(key)));
         Assert.Equal(monster == "m_wolf", guest.IsHiddenMonster());
@@ -42,7 +42,7 @@ public class GuestTests
     [InlineData("h_anna", "m_wolf", false, 4,   new[] { 99 }, 0)]
     public void Eating(string human, string? monster, bool sick, int food, int[] draws, int result)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var guest = Guest(human, monster);
         guest.IsSick = sick;
         var script = new ScriptedRandomSource(draws);
@@ -62,7 +62,7 @@ public class GuestTests
     [InlineData("h_nobody", null, false, new int[0], RoomBedState.UNUSED)]
     public void Sleeping(string human, string? monster, bool sick, int[] draws, RoomBedState result)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var guest = Guest(human, monster);
         guest.IsSick = sick;
         var script = new ScriptedRandomSource(draws);
@@ -81,8 +81,8 @@ public class GuestTests
     [InlineData(100, 2,    2,    31,     10,   95)]   // 8 nights: 64 to 95
     public void ANewGuestsStayAndFee(int rate, int stay1, int stay2, int feeDraw, int leave, int fee)
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session(scoreRate: rate);
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(scoreRate: rate);
         var guest = new PersonData();
         using var _ = RandomSource.Script(stay1, stay2, feeDraw);
 
@@ -99,7 +99,7 @@ public class GuestTests
     [InlineData("m_wolf", 30,   31,   60,   90)]
     public void FeesOfAGuestsFate(string? monster, int fee, int sickFee, int exiled, int purified)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var a = new PersonData { HumanID = "h_anna", MonsterID = monster, PayFee = fee + 31 };
         a.DoAddSick();
         Assert.Equal(sickFee, a.PayFee);   // 61 halves to 30.5, rounded up
@@ -118,8 +118,8 @@ public class GuestTests
     [Fact]
     public void NamesAndIdentity()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var wolf = Guest("h_anna", "m_wolf");
         var anna = Guest("h_anna");
         var nobody = Guest("h_nobody");
@@ -135,8 +135,8 @@ public class GuestTests
     [Fact]
     public void LinesColourAndNameWhomTheGuestLikes()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var anna = new PersonData { HumanID = "h_anna", VirtualEnemyPersonID = "h_bert" };
 
         anna.AddSerif("Like1", 12, 1, 3, "F99");
@@ -149,8 +149,8 @@ public class GuestTests
     [Fact]
     public void AMissingLineTextIsAFaultAndAddsNothing()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var bert = new PersonData { HumanID = "h_bert" };
 
         var fault = Assert.Throws<InvalidOperationException>(() => bert.AddSerif("Usual", 11, 1, 3, "FFF"));
@@ -197,7 +197,7 @@ public class GuestTests
     [InlineData(new[] { 10, 50 }, "h_cara")]
     public void AChangelingTakesAFaceNoGuestWears(int[] draws, string face)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var changeling = new PersonData { HumanID = "h_anna", MonsterID = "m_wolf", IsFemale = true, LeaveDay = 6 };
         var others = new List<PersonData> { changeling, new() { HumanID = "h_bert" } };
         using var _ = RandomSource.Script(draws);
@@ -210,7 +210,7 @@ public class GuestTests
     [Fact]
     public void AChangelingWithNoFreeFaceKeepsItsOwn()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var changeling = new PersonData { HumanID = "h_anna" };
         var everyone = new[] { "h_anna", "h_bert", "h_cara", "h_dan" }.Select(h => new PersonData { HumanID = h }).ToList();
 
@@ -222,7 +222,7 @@ public class GuestTests
     [Fact]
     public void AParasiteTakesTheFirstParasiteKind()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var host = new PersonData { HumanID = "h_bert" };
         host.DoParasiteAction();
         Assert.Equal("m_leech", host.MonsterID);
@@ -233,8 +233,8 @@ public class GuestTests
     [InlineData(50, false)]
     public void AShapeshifterMayPassItsMonsterToItsTwin(int roll, bool passes)
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var shifter = session.Guest(1, human: "h_bert", monster: "m_wolf");
         var twin = session.Guest(2, human: "h_bert");
         session.Guest(6, human: "h_bert");   // another floor
@@ -249,7 +249,7 @@ public class GuestTests
     [Fact]
     public void AnInvisibleIsRevealedOnlyByTheKindsItNames()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var ghost = new PersonData { HumanID = "h_bert", MonsterID = "m_ghost" };
         Assert.True(Guest("h_anna").IsInvisibleRemover(ghost));
         Assert.False(Guest("h_bert").IsInvisibleRemover(ghost));
@@ -260,7 +260,7 @@ public class GuestTests
     [Fact]
     public void AnInvisibleEnemyTakesARandomRoom()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var guest = new PersonData();
         using var _ = RandomSource.Script(7);
         guest.BecomeInvisibleEnemy(Quillfern.Gloamward.Masters.m_monster.GetEntityByKeykey_ID("m_ghost")!);

@@ -1,4 +1,4 @@
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class GeometryTests
 {
@@ -14,7 +14,7 @@ public class GeometryTests
     [InlineData(-1, 3, false, false, false)]  // -1 and 3 differ by 4, but -1 is no room
     public void FloorsAndNeighbours(int room1, int room2, bool next, bool near, bool upOrDown)
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         var a = new PersonData { RoomNo = room1 };
         var b = new PersonData { RoomNo = room2 };
 
@@ -34,7 +34,7 @@ public class GeometryTests
     [InlineData(9, false)]
     public void EveryNumberOutsideTheUpperRoomsSelectsTheLowerHallway(int room, bool upper)
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         Assert.Same(upper ? session.hallwayData2F : session.hallwayData1F, session.GetHallwayByRoom(room));
         Assert.Equal(upper, session.IsIn2F(room));
         Assert.Equal(room is >= 5 and <= 8, session.IsIn1F(room));
@@ -43,7 +43,7 @@ public class GeometryTests
     [Fact]
     public void SameFloorHoldsTheGuestItselfAndOnlyGuestsInStay()
     {
-        var session = Inn.Session(day: 3);
+        var session = ModelInn.Session(day: 3);
         var anna = session.Guest(1);
         var bert = session.Guest(2);
         var left = session.Guest(3);
@@ -58,7 +58,7 @@ public class GeometryTests
     [Fact]
     public void AKilledGuestStillOccupiesItsRoomUntilFound()
     {
-        var session = Inn.Session(day: 3);
+        var session = ModelInn.Session(day: 3);
         var victim = session.Guest(4);
         victim.KillThis(3);
 

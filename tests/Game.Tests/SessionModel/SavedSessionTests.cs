@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class SavedSessionTests
 {
@@ -29,7 +29,7 @@ public class SavedSessionTests
 
     private static GameSessionData PlayedSession()
     {
-        var session = Inn.Session(day: 4);
+        var session = ModelInn.Session(day: 4);
         session.ID = "abcdefghijklmnopqrstuvwx";
         session.GameModeID = "mode_a";
         var anna = session.Guest(1, leave: 4, human: "h_anna", fee: 30);
@@ -63,7 +63,7 @@ public class SavedSessionTests
     [Fact]
     public void TheSavedFormListsEveryFieldInOrder()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         using var json = JsonDocument.Parse(PlayedSession().ThisJson());
         var root = json.RootElement;
 
@@ -87,7 +87,7 @@ public class SavedSessionTests
     [Fact]
     public void ASessionReadsBackAsItWasSaved()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var saved = PlayedSession();
         var json = saved.ThisJson();
 
@@ -104,7 +104,7 @@ public class SavedSessionTests
     [Fact]
     public void TheLastGuestWhoLeftIsRelinkedSoItsAfterStepReachesTheGuest()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var loaded = GameSessionData.FromJson(PlayedSession().ThisJson())!;
 
         Assert.Same(loaded.Persons[0], loaded.LastLeft);
@@ -118,7 +118,7 @@ public class SavedSessionTests
     [Fact]
     public void AnOldFileWithoutHallwaysGetsLitCarpetedHallways()
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         var node = System.Text.Json.Nodes.JsonNode.Parse(PlayedSession().ThisJson())!.AsObject();
         node.Remove("hallwayData1F");
         node.Remove("hallwayData2F");

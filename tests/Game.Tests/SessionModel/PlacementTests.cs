@@ -2,13 +2,13 @@ using Quillfern.Engine;
 using Quillfern.Engine.DragDrop;
 using Quillfern.Engine.Logging;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class PlacementTests
 {
     private static (GameSessionData Session, DropBoard Board) InnWithBoard(int day = 2)
     {
-        var session = Inn.Session(day: day);
+        var session = ModelInn.Session(day: day);
         var board = DropBoard.ForInn();
         session.SetDropBoard(board);
         return (session, board);
@@ -17,8 +17,8 @@ public class PlacementTests
     [Fact]
     public void ANewcomerDroppedOnARoomEntersIt()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var (session, board) = InnWithBoard();
         var anna = session.Guest(-1, from: 2, human: "h_anna");
         anna.AlreadyFirstSerif = false;
@@ -42,8 +42,8 @@ public class PlacementTests
     [Fact]
     public void ANewcomerNotOnARoomStaysAtTheEntrance()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var (session, board) = InnWithBoard();
         var anna = session.Guest(-1, from: 2, human: "h_anna");
         board.Place(anna.personID, "item1");
@@ -57,10 +57,10 @@ public class PlacementTests
     [Fact]
     public void ANewcomerIsNeverPutInAnOccupiedRoom()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         using var log = EngineLog.Capture(out var sink);
-        var session = Inn.Session(day: 2);
+        var session = ModelInn.Session(day: 2);
         var board = new StubBoard();
         session.SetDropBoard(board);
         var dead = session.Guest(3, human: "h_bert");
@@ -76,8 +76,8 @@ public class PlacementTests
     [Fact]
     public void ReReadingTheBoardReEntersEveryGuestButGreetsOnlyOnce()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         var (session, board) = InnWithBoard(day: 3);
         var anna = session.Guest(2, human: "h_anna");
         var bert = session.Guest(6, human: "h_bert");
@@ -98,8 +98,8 @@ public class PlacementTests
     [Fact]
     public void AnUnknownObjectOnTheBoardIsLoggedAndSkipped()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
         using var log = EngineLog.Capture(out var sink);
         var (session, board) = InnWithBoard(day: 3);
         var anna = session.Guest(2, human: "h_anna");
@@ -117,7 +117,7 @@ public class PlacementTests
     [Fact]
     public void ResettingTheRoomsUnplacesGuestsAndItems()
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         var anna = session.Guest(4);
         var lamp = new ItemData { ItemID = "lamp", RoomNo = 4 };
         session.Items.Add(lamp);

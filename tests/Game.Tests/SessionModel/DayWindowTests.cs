@@ -1,4 +1,4 @@
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class DayWindowTests
 {

@@ -1,13 +1,13 @@
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class LeavingTests
 {
     [Fact]
     public void CheckOutOnTheLeaveDayCreditsTheFeeAtTheAfterStep()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 5);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 5);
         var anna = session.Guest(1, leave: 5, human: "h_anna", fee: 30);
 
         Assert.True(session.DoRoomCheckout(1));
@@ -36,9 +36,9 @@ public class LeavingTests
     [InlineData(Guest.Monster, "m_wolf",   true,    90,  1,       0,         0,   90)]
     public void ExpelAndPurify(Guest guest, string? named, bool purified, int fee, int monstersOut, int humansOut, int fame, int gold)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var person = session.Guest(3, leave: 5, human: "h_anna", monster: guest == Guest.Monster ? "m_wolf" : null, fee: 30);
 
         Assert.Equal(purified, session.DoRoomExpel(3, named));
@@ -64,9 +64,9 @@ public class LeavingTests
     [Fact]
     public void APurificationShowsCreditsAndLogsTheSameThreefoldFee()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 2);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 2);
         session.Guest(1, human: "h_anna", monster: "m_wolf", fee: 25);
 
         Assert.True(session.DoRoomExpel(1, "m_wolf"));
@@ -81,9 +81,9 @@ public class LeavingTests
     [Fact]
     public void ATalismanPurifiedMonsterIsNotTripledAgainWhenCleared()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var wolf = session.Guest(2, human: "h_anna", monster: "m_wolf", fee: 30);
         wolf.DoPurify(3);   // the night's talismans: fee 90
 
@@ -98,9 +98,9 @@ public class LeavingTests
     [Fact]
     public void RevealMarksRightAndWrongGuesses()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 2);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 2);
         session.LastLeft = session.Guest(1, human: "h_anna");
 
         Assert.Equal("was <color=#F00>× - human</color>", session.GetBodyAfterExpel2(false));
@@ -125,9 +125,9 @@ public class LeavingTests
     [InlineData(Refusal.NoSuchRoom, true, true)]
     public void ARefusedCheckOutOrExpelChangesNothing(Refusal refusal, bool checkoutRefused, bool expelRefused)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 4);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 4);
         var earlier = session.Guest(5, leave: 4, human: "h_bert", fee: 40);
         Assert.True(session.DoRoomCheckout(5));
         session.ApplyLastLeftCheckout();
@@ -168,9 +168,9 @@ public class LeavingTests
     [InlineData("lost", 3,      -1,     false, 12,      0,   0,     0)]
     public void FindingTheDeadAndTheLost(string find, int deadDay, int lostDay, bool found, int limitLeft, int fame, int deaths, int losts)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var anna = session.Guest(1, leave: 6, human: "h_anna");
         anna.DeadDay = deadDay;
         anna.LostDay = lostDay;
@@ -194,7 +194,7 @@ public class LeavingTests
     [InlineData(-3, 12)]
     public void TheAllowanceShrinksWithBadFameButNeverBelowOne(int badFame, int limit)
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         session.BadFame.Gain(badFame);
         Assert.Equal(limit, session.DeathLimit());
     }
@@ -202,7 +202,7 @@ public class LeavingTests
     [Fact]
     public void TheAllowanceCanBeOverdrawn()
     {
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         session.BadFame.Gain(11);
         session.DeathCount.Gain(3);
         Assert.Equal(-2, session.CurrentLimitValue());
@@ -212,9 +212,9 @@ public class LeavingTests
     [Fact]
     public void AnInvisibleFoundGonePaysTwiceItsFee()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(day: 3);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
         var ghost = new PersonData { RoomNo = 4, ThisChapter = 1, AppearFromDay = 1, LeaveDay = 6, HumanID = "h_bert", MonsterID = "m_wolf", PayFee = 20, IsInvisible = true, LostDay = 3 };
         session.Invisibles.Add(ghost);
 

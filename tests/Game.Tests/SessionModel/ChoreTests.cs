@@ -1,6 +1,6 @@
 using Quillfern.Engine;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.SessionModel;
 
 public class ChoreTests
 {
@@ -14,9 +14,9 @@ public class ChoreTests
     [InlineData(RoomFoodState.NONE,             true,  100,  0,     0,    null)]
     public void ClearingPlates(RoomFoodState plates, bool pays, int rate, int answer, int gold, string? line)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session(scoreRate: rate);
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(scoreRate: rate);
         var anna = session.Guest(1, human: "h_anna");
         var room = session.GetRoom(1)!;
         room.Food = plates;
@@ -36,9 +36,9 @@ public class ChoreTests
     [Fact]
     public void OnlyTheFirstClearingAfterANightPays()
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         session.Guest(1, human: "h_anna");
         var room = session.GetRoom(1)!;
         room.SetFood(2, IsExtra: true);
@@ -55,9 +55,9 @@ public class ChoreTests
     [InlineData(RoomBedState.UNUSED, true, false, 0)]  // nothing to make
     public void MakingTheBed(RoomBedState bed, bool pays, bool answer, int gold)
     {
-        using var texts = Inn.UseTexts();
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         session.Guest(1, human: "h_anna");
         var room = session.GetRoom(1)!;
         room.Bed = bed;
@@ -75,8 +75,8 @@ public class ChoreTests
     [Fact]
     public void FirewoodOnlyLightsTheFire()
     {
-        using var content = Inn.UseContent();
-        var session = Inn.Session();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session();
         session.Guest(1, human: "h_anna");
         var room = session.GetRoom(1)!;
 
@@ -91,9 +91,9 @@ public class ChoreTests
     [InlineData(-1)]
     public void AChoreOnNoRoomIsLoggedAndIgnored(int roomNo)
     {
-        using var content = Inn.UseContent();
+        using var content = ModelInn.UseContent();
         using var log = Quillfern.Engine.Logging.EngineLog.Capture(out var sink);
-        var session = Inn.Session();
+        var session = ModelInn.Session();
         var before = session.ThisJson();
 
         Assert.False(session.DoRoomBed(roomNo));
