@@ -155,4 +155,77 @@ public class EndOfDayTests
 
         Assert.Equal(["Wolf"], room.Sounds);
     }
+
+    public enum Action { CheckOut, CheckOutLastGuest, CheckOutOnLastDay, ExpelHuman, ExpelMonster, Purify, FindDead, FindLost }
+
+    [Theory]
+    [InlineData(Action.CheckOut, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    [InlineData(Action.CheckOutLastGuest, GameSessionEntranceMode.END_OF_CHAPTER, "MainResult")]
+    [InlineData(Action.CheckOutOnLastDay, GameSessionEntranceMode.END_OF_CHAPTER, "MainResult")]
+    [InlineData(Action.ExpelHuman, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    [InlineData(Action.ExpelMonster, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    [InlineData(Action.Purify, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    [InlineData(Action.FindDead, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    [InlineData(Action.FindLost, GameSessionEntranceMode.END_OF_DAY, "NextDay")]
+    public void EachActionRecomputesTheEntranceAndTheNextScene(Action action, GameSessionEntranceMode mode, string scene)
+    {
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 4, lastDay: action == Action.CheckOutOnLastDay ? 4 : 10);
+        var target = session.Guest(1, leave: action is Action.CheckOut or Action.CheckOutLastGuest or Action.CheckOutOnLastDay ? 4 : 7,
+            human: "h_anna", monster: action is Action.ExpelMonster or Action.Purify ? "m_wolf" : null);
+        if (action != Action.CheckOutLastGuest) session.Guest(2, leave: 8, human: "h_bert");
+        if (action == Action.FindDead) target.KillThis(4);
+        if (action == Action.FindLost) target.DoLost(4);
+        session.SetDayIsEnding();
+        var blocked = action is not (Action.ExpelHuman or Action.ExpelMonster or Action.Purify);
+        Assert.Equal(blocked ? GameSessionEntranceMode.CANT_END : GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
+
+        var done = action switch
+        {
+            Action.ExpelHuman => !session.DoRoomExpel(1, "m_wolf") && session.NeedAfterExpel,
+            Action.ExpelMonster => !session.DoRoomExpel(1, "m_other") && session.NeedAfterExpel,
+            Action.Purify => session.DoRoomExpel(1, "m_wolf"),
+            Action.FindDead => session.ApplyFindDead(1),
+            Action.FindLost => session.ApplyFindLost(1),
+            _ => session.DoRoomCheckout(1),
+        };
+
+        Assert.True(done);
+        Assert.Equal(mode, session.EntranceMode);
+        Assert.Equal(scene, session.NextScene);
+        Assert.True(session.DayIsEnding);
+    }
+
+    [Fact]
+    public void AFindInAnEmptyOrUnknownRoomChangesNothing()
+    {
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 3);
+        var before = session.ThisJson();
+
+        Assert.False(session.ApplyFindDead(2));
+        Assert.False(session.ApplyFindLost(0));
+        Assert.False(session.ApplyFindPurify(9));
+        Assert.False(session.ApplyFindLostInvisible(2));
+        Assert.False(session.ApplyFindPurifyInvisible(2));
+
+        Assert.Equal(before, session.ThisJson());
+    }
+
+    [Fact]
+    public void APurificationIsRefusedOnTheLeaveDayButMovesTheLastGuest()
+    {
+        using var texts = ModelInn.UseTexts();
+        using var content = ModelInn.UseContent();
+        var session = ModelInn.Session(day: 5);
+        var wolf = session.Guest(1, leave: 5, human: "h_anna", monster: "m_wolf", fee: 30);
+
+        Assert.False(session.ApplyFindPurify(1));
+
+        Assert.Same(wolf, session.LastLeft);
+        Assert.Equal((30, false), (wolf.PayFee, wolf.AlreadyLeft));
+        Assert.Equal(0, session.PurifyCount.Int());
+    }
 }
