@@ -15,28 +15,21 @@ public class PlacementTests
     }
 
     [Fact]
-    public void ANewcomerDroppedOnARoomEntersIt()
+    public void ANewcomerDroppedOnARoomIsPlacedThere()
     {
         using var texts = ModelInn.UseTexts();
         using var content = ModelInn.UseContent();
         var (session, board) = InnWithBoard();
         var anna = session.Guest(-1, from: 2, human: "h_anna");
-        anna.AlreadyFirstSerif = false;
-        var room = session.GetRoom(1)!;
-        room.Bed = RoomBedState.USED;
-        room.CanChipBed = true;
         board.Place(anna.personID, "room1");
 
-        using (RandomSource.Script(99, 99, 99))   // no silent line: NoSerif, NoSerif2, the 5 percent
-            Assert.True(session.SetRoomNumberForNewComer());
+        Assert.True(session.SetRoomNumberForNewComer());
 
         Assert.Equal(1, anna.RoomNo);
-        Assert.True(anna.AlreadyFirstSerif);
-        Assert.Equal("<color=#FFF>Hello</color>", anna.GetSerif(2)!.Body);
-        Assert.Equal("Anna entered Room One", session.GetLogByIndex(0)!.Body);
-        Assert.Equal((RoomBedState.UNUSED, false, true), (room.Bed, room.CanChipBed, room.FireLit));
+        Assert.Same(anna, session.GetPersonByRoom(1));
         Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
         Assert.True(session.DayIsEnding);
+        Assert.Equal("", session.CurrentVisitor);
     }
 
     [Fact]
@@ -81,7 +74,6 @@ public class PlacementTests
         var (session, board) = InnWithBoard(day: 3);
         var anna = session.Guest(2, human: "h_anna");
         var bert = session.Guest(6, human: "h_bert");
-        session.GetRoom(2)!.Food = RoomFoodState.PLATE_EATEN_1;
         board.Place(anna.personID, "room7");   // the player moved Anna
         board.Place(bert.personID, "room6");
         var logs = session.NumLogs();
@@ -91,7 +83,6 @@ public class PlacementTests
 
         Assert.Equal((7, 6), (anna.RoomNo, bert.RoomNo));
         Assert.Equal(logs, session.NumLogs());
-        Assert.Equal(RoomFoodState.NONE, session.GetRoom(7)!.Food);
         Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);
     }
 

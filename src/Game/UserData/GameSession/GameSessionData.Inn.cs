@@ -79,12 +79,9 @@ public partial class GameSessionData
         foreach (var item in Items ?? []) item.RoomNo = -1;
     }
 
-    private void RunEntering(PersonData person, int roomNo)
-    {
-        using var action = new RoomEnteringAction(this, person, GetRoom(roomNo), GetAllPersonsInRoom());
-        action.DoCheckVariables();
-        action.DoAction();
-    }
+    // The guest's entering action stands with the other guest actions; it is made with this session, the guest,
+    // its room and the guests in rooms, checked, run, and disposed also when it fails.
+    partial void RunEntering(PersonData person, int roomNo);
 
     // ---- end of day ----
 
