@@ -115,7 +115,7 @@ public partial class GameSessionData
         (Persons ?? []).Where(p => p.IsAppearing(Chapter, Day) && p.RoomNo > 0).ToList();
 
     /// <summary>A guest killed or lost in the room stays its occupant until found.</summary>
-    public PersonData? GetPersonByRoom(int RoomNo) => GetAvailablePersons().FirstOrDefault(p => p.RoomNo == RoomNo);
+    public PersonData? GetPersonByRoom(int RoomNo) => Persons?.FirstOrDefault(p => p.RoomNo == RoomNo && p.IsAppearing(Chapter, Day));
 
     /// <summary>The guest waiting at the entrance.</summary>
     public PersonData? GetPersonEntering() => Persons?.FirstOrDefault(p => p.IsWaitingPlacement(Chapter, Day));
