@@ -60,10 +60,14 @@ public sealed class GameHost
         var target = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var scripted = _options.FrameLimit is not null;
+        // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
+        var interrupted = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
+        Console.CancelKeyPress += onCancel;
         long frame = 0;
         try
         {
-            while (!Raylib.WindowShouldClose() && !context.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
             {
                 var dt = scripted ? 1f / 60 : Raylib.GetFrameTime();
                 _engine.Loop.BeginFrame(dt);
@@ -97,6 +101,7 @@ public sealed class GameHost
         }
         finally
         {
+            Console.CancelKeyPress -= onCancel;
             Raylib.UnloadRenderTexture(target);
         }
     }

@@ -2,7 +2,8 @@ namespace Quillfern.Engine.StateMachine;
 
 /// <summary>
 /// One field of an action as the loader and the machine see it: its name, what it holds (a variable
-/// of one kind, or an event), its hints and the slot itself. Fields come in their declared order.
+/// of one kind, an event, or an asset object such as the session facade or an operation), its hints
+/// and the slot itself. Fields come in their declared order.
 /// </summary>
 public sealed class ActionField
 {
@@ -11,8 +12,8 @@ public sealed class ActionField
 
     public ActionField(string name, Type slotType, IReadOnlyList<ActionHintAttribute> hints, Func<object?> get, Action<object?> set)
     {
-        if (slotType != typeof(SmEvent) && KindOf(slotType) is null)
-            throw new ArgumentException($"Field '{name}' is of {slotType.Name}, which is neither a machine variable nor an event.");
+        if (!IsSlotType(slotType))
+            throw new ArgumentException($"Field '{name}' is of {slotType.Name}, which is neither a machine variable, an event nor an asset object.");
         Name = name;
         SlotType = slotType;
         Hints = hints;
@@ -22,12 +23,15 @@ public sealed class ActionField
 
     public string Name { get; }
 
-    /// <summary><see cref="SmEvent"/> or one of the variable classes.</summary>
+    /// <summary><see cref="SmEvent"/>, one of the variable classes, or an asset object's class.</summary>
     public Type SlotType { get; }
 
     public bool IsEvent => SlotType == typeof(SmEvent);
 
-    /// <summary>The variable kind; null for an event field.</summary>
+    /// <summary>A field that holds an asset object given by the machine's owner (never a literal from a file).</summary>
+    public bool IsAsset => !IsEvent && Kind is null;
+
+    /// <summary>The variable kind; null for an event or asset field.</summary>
     public VarKind? Kind => KindOf(SlotType);
 
     public IReadOnlyList<ActionHintAttribute> Hints { get; }
@@ -66,11 +70,11 @@ public sealed class ActionField
             VarKind.Bool => new VarBool(),
             VarKind.Colour => new VarColour(),
             VarKind.Enum => new VarEnum(0, EnumType),
-            VarKind.Object => new VarObject(null, ObjectType?.AssetKind, ObjectType?.AssetType),
+            VarKind.Object => new VarObject(null, ObjectType?.AssetType),
             VarKind.Material => new VarMaterial(),
             VarKind.GameObject => new VarGameObject(),
             VarKind.Array => new VarArray(ElementKind ?? VarKind.String),
-            _ => throw new InvalidOperationException($"Field '{Name}' holds an event, not a variable."),
+            _ => throw new InvalidOperationException($"Field '{Name}' holds {(IsEvent ? "an event" : "an asset")}, not a variable."),
         };
         return v;
     }
@@ -84,6 +88,14 @@ public sealed class ActionField
             return $"holds {array.ElementKind} elements, the field takes {element}";
         return machineVariable.Mismatch(Variable ?? NewVariable());
     }
+
+    /// <summary>
+    /// What a field may hold: a machine variable, an event, or an asset object (any class or interface
+    /// but text and arrays, which are an action's own settings rather than bindings).
+    /// </summary>
+    public static bool IsSlotType(Type type) =>
+        type == typeof(SmEvent) || KindOf(type) is not null
+        || (type.IsClass || type.IsInterface) && type != typeof(string) && !type.IsArray && !typeof(Var).IsAssignableFrom(type);
 
     public static VarKind? KindOf(Type slotType) =>
         slotType == typeof(VarString) ? VarKind.String

@@ -17,7 +17,8 @@ public sealed class ActionRegistry
         .Register<SetFloatValue>()
         .Register<SetBoolValue>()
         .Register<SendEventAction>()
-        .Register<Wait>();
+        .Register<Wait>()
+        .Register<InvokeOperation>();
 
     public IEnumerable<string> Names => _kinds.Keys;
 

@@ -5,8 +5,9 @@ namespace Quillfern.Engine.StateMachine;
 
 /// <summary>
 /// Base of every action a machine's state runs. An action declares its fields as public instance
-/// fields of the variable classes or of <see cref="SmEvent"/> (in the order it wants them shown), with
-/// hint attributes; an action whose fields depend on data overrides <see cref="DescribeFields"/>.
+/// fields of the variable classes, of <see cref="SmEvent"/> or of an asset object's class (in the order
+/// it wants them shown), with hint attributes; an action whose fields depend on data overrides
+/// <see cref="DescribeFields"/>.
 /// The machine calls <see cref="Enter"/> when the state is entered, <see cref="Update"/> on each frame
 /// until the action finishes, and <see cref="Exit"/> when the state is left.
 /// </summary>
@@ -62,7 +63,7 @@ public abstract class SmAction
     public void Bind(string fieldName, string variableName)
     {
         var field = RequireField(fieldName);
-        if (field.IsEvent) throw new ArgumentException($"Field '{fieldName}' holds an event; use SetEvent.");
+        if (field.Kind is null) throw new ArgumentException($"Field '{fieldName}' holds no variable.");
         var v = field.Variable ?? field.NewVariable();
         v.UseVariable = true;
         v.Name = variableName;
@@ -73,7 +74,7 @@ public abstract class SmAction
     public void SetLiteral(string fieldName, object? value)
     {
         var field = RequireField(fieldName);
-        if (field.IsEvent) throw new ArgumentException($"Field '{fieldName}' holds an event; use SetEvent.");
+        if (field.Kind is null) throw new ArgumentException($"Field '{fieldName}' holds no variable.");
         var v = field.NewVariable();
         v.BoxedValue = value;
         field.Slot = v;
@@ -84,6 +85,13 @@ public abstract class SmAction
         var field = RequireField(fieldName);
         if (!field.IsEvent) throw new ArgumentException($"Field '{fieldName}' holds a variable, not an event.");
         field.Slot = e;
+    }
+
+    public void SetAsset(string fieldName, object? asset)
+    {
+        var field = RequireField(fieldName);
+        if (!field.IsAsset) throw new ArgumentException($"Field '{fieldName}' holds no asset.");
+        field.Slot = asset;
     }
 
     /// <summary>Fields read from the class's public instance fields, base class first, each in declared order.</summary>
@@ -108,7 +116,7 @@ public abstract class SmAction
         return chain
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
                 .OrderBy(f => f.MetadataToken))
-            .Where(f => f.FieldType == typeof(SmEvent) || ActionField.KindOf(f.FieldType) is not null)
+            .Where(f => ActionField.IsSlotType(f.FieldType))
             .Select(f => (f, f.GetCustomAttributes<ActionHintAttribute>(inherit: true).ToArray()))
             .ToArray();
     }
