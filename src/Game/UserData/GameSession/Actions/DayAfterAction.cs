@@ -1,0 +1,92 @@
+/// <summary>
+/// A guest's after-night, once every guest has had its night: faces change, bodies vanish, the
+/// night's lines are completed, and a monster whose stay ends is gone by morning.
+/// </summary>
+public class DayAfterAction : ActionBase
+{
+    public DayAfterAction()
+    {
+    }
+
+    public DayAfterAction(GameSessionData session, PersonData person, RoomData? room, List<PersonData> allPersons)
+        : base(session, person, room, allPersons)
+    {
+    }
+
+    public override void DoAction()
+    {
+        var session = Session!;
+        var person = ThisPerson!;
+        var today = day();
+
+        if (person.HasKey("Ghoul")) EatTheDead(session, person, today);
+
+        if (NumberEx.DiceCheck(person.PVal("Changeling"))) person.DoChangelingAction(AllPersons ?? []);
+
+        if (person.HasKey("Shapeshift") && today == person.LeaveDay - 2) person.DoShapeshiftAction(session);
+
+        if (person.HasKey("MorphSerif")) Echo(session, person, today);
+
+        if (person.AlreadyAct && ThisRoom is { } actRoom)
+        {
+            if (person.HasKey("NoBedInAct")) actRoom.Bed = RoomBedState.UNUSED;
+            if (person.HasKey("NoFireInAct"))
+            {
+                actRoom.FireLit = true;
+                actRoom.Firewood = true;
+            }
+        }
+
+        if (!person.IsHiddenMonster())
+        {
+            if (NumberEx.DiceCheck(1)) Say(person, "Cold", 40, "F99");
+            if (NumberEx.DiceCheck(1)) Say(person, "Nightmare", 45, "F99");
+            if (NumberEx.DiceCheck(1)) Say(person, "Sick", 46, "F99");
+            if (NumberEx.DiceCheck(1)) Say(person, "Noise", 14, "F99");
+        }
+
+        if (session.ColdLevel > 0 && NumberEx.DiceCheck(50)) Say(person, "Cold", 45, "F99");
+        if (person.IsSick) Say(person, "Sick", 46, "F99");
+        if (person.IsNoSerif() || NumberEx.DiceCheck(5)) SaySilent(person, 99);
+        if (WeatherTest(person, "NoSerif")) SaySilent(person, 99);
+        if (WeatherTest(person, "NoMove")) person.CanNotMoveNow = true;
+        if (person.IsNoMove()) person.CanNotMoveNow = true;
+
+        // Every guest has a line for the day.
+        SaySilent(person, 1);
+
+        // A monster never checks out: on its leave day it is gone, or dead with "DieInLast".
+        if (person.IsHiddenMonster() && !person.IsInvisible && person.IsInLeavingDay(chapter(), today))
+        {
+            if (person.HasKey("DieInLast"))
+            {
+                person.DeadDay = today;
+            }
+            else
+            {
+                person.DeadDay = -1;
+                person.LostDay = today;
+            }
+            session.SetAllChipOff(person);
+        }
+    }
+
+    private void EatTheDead(GameSessionData session, PersonData ghoul, int today)
+    {
+        foreach (var body in session.GetPersonSameFloor(ghoul))
+        {
+            if (body.ThisChapter < chapter() || body.DeadDay < 1 || body.DeadDay > today || body.AlreadyLeft) continue;
+            body.DeadDay = -1;
+            body.LostDay = today;
+            session.SetAllChipOff(body);
+        }
+    }
+
+    private void Echo(GameSessionData session, PersonData person, int today)
+    {
+        var source = DiceShuffle.PickFirst(session.GetAllPersonsInRoom(), x => x.personID != person.personID);
+        var line = source?.GetSerif(today - 1);
+        if (line is not null) person.AddRawSerif(line.Body, 50, chapter(), today, "FFF");
+        else SaySilent(person, 50);
+    }
+}
