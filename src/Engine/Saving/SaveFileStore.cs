@@ -1,0 +1,352 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.Timing;
+
+namespace Quillfern.Engine.Saving;
+
+/// <summary>
+/// Keyed byte-array entries in named files under one root folder ("Game/..." names a file under
+/// root/Game). Several entries share a file; writing one keeps the others. Every write is atomic
+/// with one backup; a file that cannot be read is renamed aside, never overwritten, and reads fall
+/// back to the backup and say so.
+/// </summary>
+/// <remarks>
+/// A file is a small JSON document: a format tag, a version, and the entries with their bytes in
+/// Base64 and a SHA-256 of those bytes, so a damaged entry is caught here rather than by the caller.
+/// </remarks>
+public sealed class SaveFileStore
+{
+    private const string FormatTag = "gloamward-save";
+    private const int FormatVersion = 1;
+
+    private readonly object _gate = new();
+    private readonly TimeProvider? _time;
+    private readonly Func<string, Stream>? _openTemp;
+
+    /// <param name="root">The folder the file names are relative to (the data folder).</param>
+    /// <param name="time">Dates the names of files set aside; the engine clock when null.</param>
+    /// <param name="openTemp">Opens a temp file for writing; for tests that make writes fail.</param>
+    public SaveFileStore(string root, TimeProvider? time = null, Func<string, Stream>? openTemp = null)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(root);
+        Root = Path.GetFullPath(root);
+        _time = time;
+        _openTemp = openTemp;
+    }
+
+    public string Root { get; }
+
+    /// <summary>The absolute path of a file name such as "Game/abc"; rejects names that climb out of the root.</summary>
+    public string FullPath(string file)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(file);
+        var segments = file.Split('/');
+        foreach (var s in segments)
+            if (!IsSafeSegment(s))
+                throw new ArgumentException($"SaveFileStore: \"{file}\" is not a valid save-file name.", nameof(file));
+        return Path.Combine([Root, .. segments]);
+    }
+
+    /// <summary>Whether either copy of the file is on disk.</summary>
+    public bool FileExists(string file)
+    {
+        var path = FullPath(file);
+        lock (_gate) return File.Exists(path) || File.Exists(AtomicFile.BackupPathOf(path));
+    }
+
+    /// <summary>Whether a read would find the entry. Changes nothing on disk.</summary>
+    public bool Exists(string file, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            var primary = Load(path);
+            if (primary.State == FileState.Ok) return primary.Entries!.ContainsKey(key);
+            var backup = Load(AtomicFile.BackupPathOf(path));
+            return backup.State == FileState.Ok && backup.Entries!.ContainsKey(key);
+        }
+    }
+
+    /// <summary>When the file was last written (UTC), from the copy a read would use; null when there is none.</summary>
+    public DateTime? GetTimestamp(string file)
+    {
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            if (File.Exists(path)) return File.GetLastWriteTimeUtc(path);
+            var backup = AtomicFile.BackupPathOf(path);
+            return File.Exists(backup) ? File.GetLastWriteTimeUtc(backup) : null;
+        }
+    }
+
+    /// <summary>The names of the entries a read of this file would see.</summary>
+    public IReadOnlyList<string> Keys(string file)
+    {
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            var primary = Load(path);
+            if (primary.State == FileState.Ok) return [.. primary.Entries!.Keys];
+            var backup = Load(AtomicFile.BackupPathOf(path));
+            return backup.State == FileState.Ok ? [.. backup.Entries!.Keys] : [];
+        }
+    }
+
+    /// <summary>
+    /// Reads an entry. A file that cannot be read is renamed aside and the backup read instead;
+    /// the result says which copy was used and what was set aside.
+    /// </summary>
+    public SaveReadResult Read(string file, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            var (entries, copy, setAside, problem) = LoadForUse(file, path);
+            if (entries is null || !entries.TryGetValue(key, out var bytes))
+                return new SaveReadResult(null, SaveCopy.None, setAside, problem);
+            return new SaveReadResult(bytes, copy, setAside, problem);
+        }
+    }
+
+    /// <summary>Writes one entry, keeping the file's other entries. Throws <see cref="SaveFileException"/> on failure.</summary>
+    public void Write(string file, string key, byte[] bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentNullException.ThrowIfNull(bytes);
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            var (entries, _, _, _) = LoadForUse(file, path);
+            var next = entries is null ? new Dictionary<string, byte[]>(StringComparer.Ordinal) : new Dictionary<string, byte[]>(entries, StringComparer.Ordinal);
+            next[key] = bytes;
+            Save(file, path, next);
+        }
+    }
+
+    /// <summary>Writes one entry; on failure logs the error and answers false.</summary>
+    public bool TryWrite(string file, string key, byte[] bytes)
+    {
+        try
+        {
+            Write(file, key, bytes);
+            return true;
+        }
+        catch (SaveFileException e)
+        {
+            EngineLog.Exception(e, e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Removes one entry; the file's other entries stay. Nothing happens when the entry is absent.</summary>
+    public void DeleteEntry(string file, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            var (entries, _, _, _) = LoadForUse(file, path);
+            if (entries is null || !entries.ContainsKey(key)) return;
+            var next = new Dictionary<string, byte[]>(entries, StringComparer.Ordinal);
+            next.Remove(key);
+            Save(file, path, next);
+        }
+    }
+
+    /// <summary>Deletes the file and its backup. Files set aside earlier are kept.</summary>
+    public void Delete(string file)
+    {
+        var path = FullPath(file);
+        lock (_gate)
+        {
+            try
+            {
+                File.Delete(path);
+                File.Delete(AtomicFile.BackupPathOf(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new SaveFileException($"SaveFileStore: could not delete \"{file}\": {e.Message}", e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets aside the copy whose entry the caller found bad (say, bytes that do not unpack): it is
+    /// renamed to a dated name and never overwritten, so the next read tries the backup.
+    /// Answers the new path, or null when that copy was not there.
+    /// </summary>
+    public string? SetAside(string file, SaveCopy copy)
+    {
+        var path = FullPath(file);
+        var target = copy switch
+        {
+            SaveCopy.Primary => path,
+            SaveCopy.Backup => AtomicFile.BackupPathOf(path),
+            _ => null,
+        };
+        if (target is null) return null;
+        lock (_gate)
+        {
+            try
+            {
+                var moved = AtomicFile.SetAside(target, Now());
+                if (moved is not null) EngineLog.Warning($"SaveFileStore: \"{file}\" ({copy}) was set aside as {Path.GetFileName(moved)}.");
+                return moved;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new SaveFileException($"SaveFileStore: could not set \"{file}\" aside: {e.Message}", e);
+            }
+        }
+    }
+
+    private (Dictionary<string, byte[]>? Entries, SaveCopy Copy, IReadOnlyList<string> SetAside, string? Problem) LoadForUse(string file, string path)
+    {
+        var setAside = new List<string>();
+        string? problem = null;
+        var primary = Load(path);
+        if (primary.State == FileState.Ok) return (primary.Entries, SaveCopy.Primary, setAside, null);
+        if (primary.State == FileState.Damaged)
+        {
+            var moved = SetAsideOrNull(path);
+            if (moved is not null) setAside.Add(moved);
+            problem = $"The save file \"{file}\" could not be read ({primary.Error}); it was kept aside as {Path.GetFileName(moved)}.";
+        }
+
+        var backupPath = AtomicFile.BackupPathOf(path);
+        var backup = Load(backupPath);
+        switch (backup.State)
+        {
+            case FileState.Ok:
+                problem = problem is null
+                    ? $"The save file \"{file}\" was missing; its backup was used."
+                    : problem + " Its backup was used.";
+                EngineLog.Warning("SaveFileStore: " + problem);
+                return (backup.Entries, SaveCopy.Backup, setAside, problem);
+            case FileState.Damaged:
+                var moved = SetAsideOrNull(backupPath);
+                if (moved is not null) setAside.Add(moved);
+                problem = (problem is null ? "" : problem + " ")
+                    + $"Its backup could not be read either ({backup.Error}); it was kept aside as {Path.GetFileName(moved)}.";
+                break;
+            default:
+                if (problem is not null) problem += " There was no backup.";
+                break;
+        }
+        if (problem is not null) EngineLog.Warning("SaveFileStore: " + problem);
+        return (null, SaveCopy.None, setAside, problem);
+    }
+
+    private string? SetAsideOrNull(string path)
+    {
+        try { return AtomicFile.SetAside(path, Now()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The unreadable file stays where it is; writes below refuse to replace it.
+            EngineLog.Exception(e, $"SaveFileStore: could not set {path} aside");
+            return null;
+        }
+    }
+
+    private void Save(string file, string path, Dictionary<string, byte[]> entries)
+    {
+        // A damaged file that could not be moved aside must not become the backup of the new one.
+        if (Load(path).State == FileState.Damaged)
+            throw new SaveFileException($"SaveFileStore: \"{file}\" is unreadable and could not be set aside; nothing was written.");
+        try
+        {
+            AtomicFile.Write(path, s => WriteDocument(s, entries), _openTemp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new SaveFileException($"SaveFileStore: could not write \"{file}\": {e.Message}", e);
+        }
+    }
+
+    private DateTimeOffset Now() => (_time ?? EngineTime.Provider).GetUtcNow();
+
+    private static bool IsSafeSegment(string s)
+    {
+        if (s.Length == 0 || s.Length > 128 || s[0] == '.') return false;
+        foreach (var c in s)
+            if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.')) return false;
+        return true;
+    }
+
+    private enum FileState { Missing, Damaged, Ok }
+
+    private readonly record struct Loaded(FileState State, Dictionary<string, byte[]>? Entries, string? Error);
+
+    private static Loaded Load(string path)
+    {
+        byte[] raw;
+        try
+        {
+            if (!File.Exists(path)) return new Loaded(FileState.Missing, null, null);
+            raw = File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException) { return new Loaded(FileState.Missing, null, null); }
+        catch (DirectoryNotFoundException) { return new Loaded(FileState.Missing, null, null); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Loaded(FileState.Damaged, null, e.Message);
+        }
+        try
+        {
+            return new Loaded(FileState.Ok, ParseDocument(raw), null);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or KeyNotFoundException)
+        {
+            return new Loaded(FileState.Damaged, null, e.Message);
+        }
+    }
+
+    private static Dictionary<string, byte[]> ParseDocument(byte[] raw)
+    {
+        using var doc = JsonDocument.Parse(raw, new JsonDocumentOptions { MaxDepth = 8 });
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatTag)
+            throw new InvalidDataException("not a save file");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != FormatVersion)
+            throw new InvalidDataException("unknown save-file version");
+        if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException("no entries");
+        var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var item in list.EnumerateArray())
+        {
+            var key = item.GetProperty("key").GetString();
+            if (string.IsNullOrEmpty(key)) throw new InvalidDataException("an entry has no key");
+            var bytes = item.GetProperty("data").GetBytesFromBase64();
+            var hash = item.GetProperty("sha256").GetString();
+            if (!string.Equals(hash, Convert.ToHexString(SHA256.HashData(bytes)), StringComparison.OrdinalIgnoreCase))
+                throw new InvalidDataException($"entry \"{key}\" is damaged");
+            if (!entries.TryAdd(key, bytes)) throw new InvalidDataException($"entry \"{key}\" appears twice");
+        }
+        return entries;
+    }
+
+    private static void WriteDocument(Stream stream, Dictionary<string, byte[]> entries)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteString("format", FormatTag);
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartArray("entries");
+        foreach (var (key, bytes) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            json.WriteStartObject();
+            json.WriteString("key", key);
+            json.WriteBase64String("data", bytes);
+            json.WriteString("sha256", Convert.ToHexString(SHA256.HashData(bytes)));
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+    }
+}
