@@ -1,0 +1,72 @@
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.Saving;
+using Quillfern.Engine.Settings;
+using Quillfern.Engine.Threading;
+using R3;
+
+namespace Quillfern.Engine;
+
+/// <summary>
+/// The run's process-wide services over one data folder, made once by the host and installed as
+/// the <see cref="Ambient{T}"/> globals: log sink, stored settings, save-file store, dispatcher,
+/// and R3's frame and time providers. Disposing flushes the settings and closes the log.
+/// </summary>
+public sealed class EngineServices : IDisposable
+{
+    private readonly FileLogSink? _fileLog;
+    private readonly SynchronizationContext? _previousContext;
+    private bool _disposed;
+
+    private EngineServices(DataFolder data, bool consoleLog, TimeProvider? time)
+    {
+        Data = data.EnsureExists();
+        var sinks = new List<ILogSink>();
+        if (consoleLog) sinks.Add(new ConsoleLogSink { MinimumKind = LogKind.Warning });
+        try
+        {
+            _fileLog = new FileLogSink(data.LogFile);
+            sinks.Add(_fileLog);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gloamward: no log file ({e.Message}); logging to the console only.");
+        }
+        LogSink = new FanOutLogSink([.. sinks]);
+        Ambient<ILogSink>.SetGlobal(LogSink);
+
+        if (time is not null) Ambient<TimeProvider>.SetGlobal(time);
+        Settings = new StoredSettings(data.SettingsFile);
+        Saves = new SaveFileStore(data.Path);
+        Loop = new EngineLoop();
+        Ambient<StoredSettings>.SetGlobal(Settings);
+        Ambient<SaveFileStore>.SetGlobal(Saves);
+        Ambient<MainThreadDispatcher>.SetGlobal(Loop.Dispatcher);
+        ObservableSystem.DefaultFrameProvider = Loop.Frames;
+        ObservableSystem.DefaultTimeProvider = Timing.EngineTime.Provider;
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(Loop.Dispatcher));
+    }
+
+    public DataFolder Data { get; }
+    public ILogSink LogSink { get; }
+    public StoredSettings Settings { get; }
+    public SaveFileStore Saves { get; }
+    public EngineLoop Loop { get; }
+
+    /// <summary>Call on the thread that will run the loop.</summary>
+    public static EngineServices Start(DataFolder data, bool consoleLog = true, TimeProvider? time = null) =>
+        new(data, consoleLog, time);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Settings.Flush();
+        SynchronizationContext.SetSynchronizationContext(_previousContext);
+        Ambient<StoredSettings>.SetGlobal(null);
+        Ambient<SaveFileStore>.SetGlobal(null);
+        Ambient<MainThreadDispatcher>.SetGlobal(null);
+        Ambient<ILogSink>.SetGlobal(null);
+        _fileLog?.Dispose();
+    }
+}
