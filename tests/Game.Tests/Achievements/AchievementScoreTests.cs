@@ -1,5 +1,5 @@
 using Quillfern.Engine.Logging;
-using Quillfern.Game.Tests.Session;
+using Quillfern.Game.Tests.Night;
 using Quillfern.Glaomward;
 
 namespace Quillfern.Game.Tests.Achievements;

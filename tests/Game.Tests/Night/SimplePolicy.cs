@@ -1,6 +1,6 @@
 using Quillfern.Engine.DragDrop;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 /// <summary>
 /// A player who never guesses: places each newcomer in the first free room, finds every body, checks out

@@ -1,7 +1,7 @@
 using Quillfern.Engine;
-using static Quillfern.Game.Tests.Session.Inn;
+using static Quillfern.Game.Tests.Night.Inn;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 public class DayProgressTests
 {

@@ -1,6 +1,6 @@
 using Quillfern.Glaomward;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 public class DebugMonsterTests
 {

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 /// <summary>Hand-made inns: a session on a chosen day of chapter 1 with its eight rooms, and guests put where a test wants them.</summary>
 internal static partial class Inn

@@ -1,6 +1,6 @@
-using static Quillfern.Game.Tests.Session.Inn;
+using static Quillfern.Game.Tests.Night.Inn;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 public class NightActionTests
 {

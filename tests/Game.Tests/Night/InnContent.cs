@@ -1,13 +1,14 @@
 using System.Text.Json.Nodes;
+using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Gloamward.Masters;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 /// <summary>
-/// A small content database and text table for one test, written to a temporary folder, loaded and put in
-/// place for the test's own flow until disposed. Every human gets every line its guests can say, written
-/// as the bare category ("Food0"), so a test reads which line was said.
+/// A small content database and text table for one test, put in place for the test's own flow until disposed.
+/// Every human gets every line its guests can say, written as the bare category ("Food0"), so a test reads
+/// which line was said.
 /// </summary>
 internal sealed class InnContent
 {
@@ -141,28 +142,17 @@ internal sealed class InnContent
     /// <summary>Puts the database and the texts in place for this flow until disposed.</summary>
     public IDisposable Use()
     {
-        var folder = Directory.CreateTempSubdirectory("gloamward-inn-");
-        try
+        // Unchecked: a test may hold rows that the content check refuses (a mode that cannot be built).
+        var store = ContentStore.FromJson(new Dictionary<string, string>
         {
-            var tables = Path.Combine(folder.FullName, "tables");
-            Directory.CreateDirectory(tables);
-            Write(tables, "human", _humans);
-            Write(tables, "monster", _monsters);
-            Write(tables, "gamemode", _modes);
-            Write(tables, "weather", _weathers);
-            Write(tables, "achieve", _achieves);
-            var store = ContentStore.LoadFolder(tables);
-            return new Scope(ContentStore.Use(store), StringTable.Use(_texts), folder);
-        }
-        catch
-        {
-            folder.Delete(recursive: true);
-            throw;
-        }
+            ["human"] = _humans.ToJsonString(),
+            ["monster"] = _monsters.ToJsonString(),
+            ["gamemode"] = _modes.ToJsonString(),
+            ["weather"] = _weathers.ToJsonString(),
+            ["achieve"] = _achieves.ToJsonString(),
+        }, new ContentLoadOptions { Check = false });
+        return new Scope(Ambient<ContentStore>.Override(store), StringTable.Use(_texts));
     }
-
-    private static void Write(string folder, string table, JsonArray rows) =>
-        File.WriteAllText(Path.Combine(folder, table + ".json"), rows.ToJsonString());
 
     private static JsonObject Dict<TKey>(Dictionary<TKey, int> values) where TKey : notnull
     {
@@ -171,13 +161,12 @@ internal sealed class InnContent
         return result;
     }
 
-    private sealed class Scope(IDisposable content, IDisposable texts, DirectoryInfo folder) : IDisposable
+    private sealed class Scope(IDisposable content, IDisposable texts) : IDisposable
     {
         public void Dispose()
         {
             texts.Dispose();
             content.Dispose();
-            folder.Delete(recursive: true);
         }
     }
 }

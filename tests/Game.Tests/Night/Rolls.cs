@@ -1,6 +1,6 @@
 using Quillfern.Engine;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 /// <summary>Random sources for the session rules' tests; every one of them is a fixed sequence.</summary>
 internal static class Rolls

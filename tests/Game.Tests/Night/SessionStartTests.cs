@@ -3,7 +3,7 @@ using Quillfern.Engine.DragDrop;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Masters;
 
-namespace Quillfern.Game.Tests.Session;
+namespace Quillfern.Game.Tests.Night;
 
 public class SessionStartTests
 {
