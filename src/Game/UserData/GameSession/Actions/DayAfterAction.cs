@@ -86,7 +86,7 @@ public class DayAfterAction : ActionBase
     {
         var source = DiceShuffle.PickFirst(session.GetAllPersonsInRoom(), x => x.personID != person.personID);
         var line = source?.GetSerif(today - 1);
-        if (line is not null) person.AddRawSerif(line.Body, 50, chapter(), today, "FFF");
+        if (line is not null) person.AddRawSerif(line.Body ?? "", 50, chapter(), today, "FFF");
         else SaySilent(person, 50);
     }
 }
