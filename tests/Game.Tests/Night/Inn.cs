@@ -43,7 +43,7 @@ internal static partial class Inn
     public static string Describe(PersonSerifData line)
     {
         if (line.IsBlank) return "…/" + line.Pri;
-        var match = Coloured().Match(line.Body);
+        var match = Coloured().Match(line.Body ?? "");
         return match.Success ? match.Groups[2].Value + "/" + line.Pri + "/" + match.Groups[1].Value : line.Body + "/" + line.Pri;
     }
 

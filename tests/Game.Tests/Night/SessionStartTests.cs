@@ -1,5 +1,6 @@
 using Quillfern.Engine;
 using Quillfern.Engine.DragDrop;
+using Quillfern.Engine.Localization;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Masters;
 
@@ -45,17 +46,37 @@ public class SessionStartTests
         using var content = StartContent().Use();
         var mode = m_gamemode.GetEntityByKeykey_ID(modeId)!;
         for (var seed = 0; seed < 150; seed++)
-        {
-            using var rolls = Rolls.Seeded(seed);
-            var session = new GameSessionData(mode, null);
-            CheckPlan(session, mode, $"{modeId} seed {seed}");
+            PlayThrough(mode, seed);
+    }
 
-            var board = DropBoard.ForInn();
-            session.SetDropBoard(board);
-            for (var step = 0; step < 400 && SimplePolicy.Step(session, board); step++)
-                CheckDay(session, $"{modeId} seed {seed} step {step}");
-            Assert.True(session.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER || session.IsInGameOverPhase(),
-                $"{modeId} seed {seed}: the session did not come to an end");
+    private static void PlayThrough(m_gamemode mode, int seed)
+    {
+        var what = $"{mode.ID} seed {seed}";
+        using var rolls = Rolls.Seeded(seed);
+        var session = new GameSessionData(mode, null);
+        CheckPlan(session, mode, what);
+
+        var board = DropBoard.ForInn();
+        session.SetDropBoard(board);
+        for (var step = 0; step < 400 && SimplePolicy.Step(session, board); step++)
+            CheckDay(session, what + " step " + step);
+        Assert.True(session.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER || session.IsInGameOverPhase(),
+            what + ": the session did not come to an end");
+    }
+
+    [Fact]
+    public void EveryModeOfTheTestDatabaseKeepsItsInvariants()
+    {
+        var folder = ContentLocator.Find("Fixtures");
+        using var content = Ambient<ContentStore>.Override(ContentStore.Load(folder));
+        using var texts = StringTable.Use(StringTable.FromFolder(Path.Combine(folder, "texts")));
+        var modes = m_gamemode.FindEntities();
+        Assert.NotEmpty(modes);
+        foreach (var mode in modes)
+        {
+            Assert.True(GameSessionData.CanBuild(mode, out var error), error);
+            for (var seed = 0; seed < 60; seed++)
+                PlayThrough(mode, seed);
         }
     }
 
