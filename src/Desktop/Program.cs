@@ -1,10 +1,79 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Logging;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens;
+
 namespace Quillfern.Gloamward.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Gloamward");
-        return 0;
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("Gloamward: " + error + " (see --help)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine($"{GameVersion.GameName} {GameVersion.Text}: keep the inn through the night.");
+            Console.WriteLine();
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        if (options.Screen is { } screen && !ScreenRegistry.Exists(screen))
+        {
+            Console.Error.WriteLine($"Gloamward: no screen is called \"{screen}\"; known screens: {string.Join(", ", ScreenRegistry.Names)}.");
+            return 2;
+        }
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return 3;
+        }
+        var content = ContentFolder.Find();
+        if (content is null)
+        {
+            Console.Error.WriteLine("Gloamward: the content folder (content/fonts ...) was not found beside the program or above the working directory.");
+            return 1;
+        }
+
+        // A development start straight into a screen keeps away from the player's own saves.
+        string? throwaway = null;
+        var dataDir = options.DataDir;
+        if (options.Screen is not null && dataDir is null)
+            dataDir = throwaway = Path.Combine(Path.GetTempPath(), "gloamward-screen-" + Guid.NewGuid().ToString("N")[..8]);
+
+        EngineServices engine;
+        try
+        {
+            engine = EngineServices.Start(DataFolder.Resolve(dataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Gloamward: the data folder cannot be used: " + e.Message);
+            return 1;
+        }
+        try
+        {
+            EngineLog.Log($"{GameVersion.GameName} {GameVersion.Text} starting; data folder {engine.Data.Path}");
+            return new GameHost(options, engine, content).Run();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "Program: the game stopped on an error");
+            Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
+            return 1;
+        }
+        finally
+        {
+            engine.Dispose();
+            if (throwaway is not null)
+            {
+                try { Directory.Delete(throwaway, recursive: true); }
+                catch (IOException) { }
+            }
+        }
     }
 }

@@ -9,12 +9,12 @@ public sealed class Catalog(string contentRoot)
 
     public int Count => _entries.Count;
 
-    /// <summary>Writes a picture at art/&lt;folder&gt;/&lt;key&gt;.png and lists it under its key.</summary>
+    /// <summary>Writes a picture at art/&lt;folder&gt;/&lt;key&gt;.png; its sprite address is "&lt;folder&gt;/&lt;key&gt;".</summary>
     public void Add(string folder, string key, Canvas picture)
     {
-        string address = $"art/{folder}/{key}.png";
+        string address = $"{folder}/{key}";
         if (_entries.Any(e => e.Key == key)) throw new InvalidOperationException("ArtGen: duplicate picture key " + key);
-        PngWriter.Write(Path.Combine(contentRoot, address), picture);
+        PngWriter.Write(Path.Combine(contentRoot, "art", address + ".png"), picture);
         _entries.Add((key, address, picture));
     }
 
@@ -22,7 +22,7 @@ public sealed class Catalog(string contentRoot)
     public void WriteManifest()
     {
         var sb = new StringBuilder();
-        sb.Append("// Picture key to file address (relative to content/). Written by tools/ArtGen; do not edit.\n{\n");
+        sb.Append("// Picture key (icon names in texts and rows) to sprite address: the file art/<address>.png. Written by tools/ArtGen; do not edit.\n{\n");
         for (int i = 0; i < _entries.Count; i++)
             sb.Append($"  \"{_entries[i].Key}\": \"{_entries[i].Address}\"{(i < _entries.Count - 1 ? "," : "")}\n");
         sb.Append("}\n");

@@ -34,7 +34,7 @@ public static partial class StringEx
         catch (FormatException)
         {
             EngineLog.Warning(value);
-            EngineLog.Warning(SavedJsonText.StringArray(values));
+            EngineLog.Warning(StringExJson.ToJson(values));
             return AddColor("LNG-ERR-001", "D00");
         }
     }

@@ -15,6 +15,8 @@ public sealed class EngineServices : IDisposable
 {
     private readonly FileLogSink? _fileLog;
     private readonly SynchronizationContext? _previousContext;
+    private readonly FrameProvider _previousFrames;
+    private readonly TimeProvider _previousTime;
     private bool _disposed;
 
     private EngineServices(DataFolder data, bool consoleLog, TimeProvider? time)
@@ -41,6 +43,11 @@ public sealed class EngineServices : IDisposable
         Ambient<StoredSettings>.SetGlobal(Settings);
         Ambient<SaveFileStore>.SetGlobal(Saves);
         Ambient<MainThreadDispatcher>.SetGlobal(Loop.Dispatcher);
+        // Errors raised inside R3 pipelines (often on pool threads) are logged, never lost.
+        ObservableSystem.RegisterUnhandledExceptionHandler(e => EngineLog.Exception(e, "R3: unhandled error in an observable"));
+        TaskScheduler.UnobservedTaskException += OnUnobservedTask;
+        _previousFrames = ObservableSystem.DefaultFrameProvider;
+        _previousTime = ObservableSystem.DefaultTimeProvider;
         ObservableSystem.DefaultFrameProvider = Loop.Frames;
         ObservableSystem.DefaultTimeProvider = Timing.EngineTime.Provider;
         _previousContext = SynchronizationContext.Current;
@@ -57,12 +64,21 @@ public sealed class EngineServices : IDisposable
     public static EngineServices Start(DataFolder data, bool consoleLog = true, TimeProvider? time = null) =>
         new(data, consoleLog, time);
 
+    private static void OnUnobservedTask(object? sender, UnobservedTaskExceptionEventArgs e)
+    {
+        EngineLog.Exception(e.Exception, "A background task failed unobserved");
+        e.SetObserved();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         Settings.Flush();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
+        ObservableSystem.DefaultFrameProvider = _previousFrames;
+        ObservableSystem.DefaultTimeProvider = _previousTime;
         Ambient<StoredSettings>.SetGlobal(null);
         Ambient<SaveFileStore>.SetGlobal(null);
         Ambient<MainThreadDispatcher>.SetGlobal(null);

@@ -35,6 +35,9 @@ public sealed class SaveFileStore
         _openTemp = openTemp;
     }
 
+    /// <summary>The run's store over the data folder (installed by <see cref="EngineServices"/>; a test may override it).</summary>
+    public static SaveFileStore? Current => Ambient<SaveFileStore>.Current;
+
     public string Root { get; }
 
     /// <summary>The absolute path of a file name such as "Game/abc"; rejects names that climb out of the root.</summary>

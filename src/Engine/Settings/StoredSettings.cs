@@ -26,6 +26,9 @@ public sealed class StoredSettings
         LoadProblem = Load((time ?? EngineTime.Provider).GetUtcNow());
     }
 
+    /// <summary>The run's stored settings (installed by <see cref="EngineServices"/>; a test may override them).</summary>
+    public static StoredSettings? Current => Ambient<StoredSettings>.Current;
+
     public string FilePath { get; }
 
     /// <summary>What went wrong reading the file at start, in plain words; null when it read cleanly or was absent.</summary>

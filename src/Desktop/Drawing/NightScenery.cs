@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Drawing;
+
+/// <summary>The title's backdrop: a night sky, a pale moon, hills, the inn with its lit rooms, and fog.</summary>
+public static class NightScenery
+{
+    private const float InnX = 1330, InnBase = 905, InnWidth = 640, FloorHeight = 150;
+
+    public static void Draw(Canvas canvas, float t)
+    {
+        Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
+        Stars(t);
+        Moon(new Vector2(1660, 210), 64);
+        Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
+        Inn(t);
+        Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);
+        Fog(t);
+        Vignette();
+    }
+
+    private static float Hash(int i, int salt)
+    {
+        var h = (uint)(i * 374761393 + salt * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    private static void Stars(float t)
+    {
+        for (var i = 0; i < 170; i++)
+        {
+            var x = Hash(i, 1) * Canvas.Width;
+            var y = MathF.Pow(Hash(i, 2), 1.6f) * 700;
+            var twinkle = 0.55f + 0.45f * MathF.Sin(t * (0.6f + Hash(i, 3) * 1.8f) + i);
+            var size = 0.8f + Hash(i, 4) * 1.8f;
+            Raylib.DrawCircleV(new Vector2(x, y), size, Palette.WithAlpha(Palette.Moon, (0.25f + 0.5f * Hash(i, 5)) * twinkle));
+        }
+    }
+
+    private static void Moon(Vector2 at, float radius)
+    {
+        for (var r = radius * 4; r > radius; r -= radius * 0.25f)
+            Raylib.DrawCircleV(at, r, Palette.WithAlpha(Palette.Moon, 0.018f));
+        Raylib.DrawCircleV(at, radius, Palette.Moon);
+        // Its darker seas, and a band of cloud across its lower half.
+        var sea = new Color(196, 188, 170, 255);
+        Raylib.DrawCircleV(at + new Vector2(-radius * 0.3f, -radius * 0.25f), radius * 0.26f, sea);
+        Raylib.DrawCircleV(at + new Vector2(radius * 0.28f, radius * 0.1f), radius * 0.18f, sea);
+        Raylib.DrawCircleV(at + new Vector2(-radius * 0.05f, radius * 0.38f), radius * 0.14f, sea);
+        Raylib.DrawEllipse((int)(at.X - radius * 0.4f), (int)(at.Y + radius * 0.55f), radius * 1.9f, radius * 0.16f, new Color(12, 12, 22, 235));
+        Raylib.DrawEllipse((int)(at.X + radius * 0.8f), (int)(at.Y + radius * 0.85f), radius * 1.6f, radius * 0.12f, new Color(14, 13, 24, 225));
+    }
+
+    private static void Ridge(float baseY, float amplitude, float frequency, float phase, Color colour)
+    {
+        const int step = 8;
+        for (var x = 0; x < Canvas.Width; x += step)
+        {
+            var y = baseY - amplitude * (0.6f * MathF.Sin(x * frequency + phase) + 0.4f * MathF.Sin(x * frequency * 2.7f + phase * 1.9f));
+            Raylib.DrawRectangle(x, (int)y, step, Canvas.Height - (int)y, colour);
+        }
+    }
+
+    private static void Inn(float t)
+    {
+        var left = InnX - InnWidth / 2;
+        var top = InnBase - 2 * FloorHeight;
+        var body = Palette.Silhouette;
+
+        // Chimney with a thread of smoke, roof, and the two floors of four rooms.
+        Raylib.DrawRectangle((int)(left + InnWidth * 0.72f), (int)(top - 150), 44, 120, body);
+        for (var i = 0; i < 6; i++)
+        {
+            var rise = (t * 18 + i * 40) % 240;
+            var sway = MathF.Sin((t + i) * 0.8f) * 14 + rise * 0.25f;
+            Raylib.DrawCircleV(new Vector2(left + InnWidth * 0.72f + 22 + sway, top - 160 - rise), 16 + rise * 0.12f,
+                Palette.WithAlpha(Palette.Fog, 0.07f * (1 - rise / 240)));
+        }
+        // Raylib fills triangles given counter-clockwise on screen: apex, lower left, lower right.
+        Raylib.DrawTriangle(new Vector2(InnX, top - 170), new Vector2(left - 40, top + 4), new Vector2(left + InnWidth + 40, top + 4), body);
+        Raylib.DrawRectangle((int)left, (int)top, (int)InnWidth, (int)(2 * FloorHeight), body);
+        Raylib.DrawRectangle((int)left - 20, (int)(top + FloorHeight - 6), (int)InnWidth + 40, 12, Palette.SilhouetteEdge);
+
+        // Which rooms burn a lamp tonight.
+        bool[] lit = [false, true, false, false, true, false, false, true];
+        for (var floor = 0; floor < 2; floor++)
+        {
+            for (var room = 0; room < 4; room++)
+            {
+                var wx = left + 58 + room * 148 + (room >= 2 ? 24 : 0);
+                var wy = top + 34 + floor * FloorHeight;
+                var rect = new Rectangle(wx, wy, 64, 84);
+                if (lit[floor * 4 + room])
+                {
+                    var flicker = 0.85f + 0.15f * MathF.Sin(t * 7.3f + room * 2.1f + floor) * MathF.Sin(t * 3.1f + room);
+                    for (var g = 5; g >= 1; g--)
+                        Raylib.DrawRectangleRounded(new Rectangle(wx - g * 9, wy - g * 9, 64 + g * 18, 84 + g * 18), 0.5f, 6,
+                            Palette.WithAlpha(Palette.Lamp, 0.035f * flicker));
+                    Raylib.DrawRectangleGradientV((int)wx, (int)wy, 64, 84, Palette.WithAlpha(Palette.Lamp, flicker), Palette.LampDim);
+                }
+                else Raylib.DrawRectangleRec(rect, new Color(22, 22, 34, 255));
+                Raylib.DrawRectangle((int)(wx + 30), (int)wy, 4, 84, body);
+                Raylib.DrawRectangle((int)wx, (int)(wy + 40), 64, 4, body);
+            }
+        }
+
+        // The door in the middle, and the hanging sign.
+        var doorX = InnX - 36;
+        Raylib.DrawRectangleGradientV((int)doorX, (int)(InnBase - 118), 72, 118, Palette.WithAlpha(Palette.LampDim, 0.55f), Palette.WithAlpha(Palette.Lamp, 0.35f));
+        Raylib.DrawRectangle((int)(doorX + 34), (int)(InnBase - 118), 4, 118, body);
+        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 8, 190, body);
+        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 90, 8, body);
+        var swing = MathF.Sin(t * 1.3f) * 3;
+        Raylib.DrawRectangle((int)(left - 96 + swing), (int)(InnBase - 172), 64, 40, body);
+        Raylib.DrawCircleV(new Vector2(left - 64 + swing, InnBase - 152), 6, Palette.WithAlpha(Palette.Lamp, 0.6f));
+    }
+
+    private static void Fog(float t)
+    {
+        for (var i = 0; i < 7; i++)
+        {
+            var y = 840 + i * 34;
+            var drift = (t * (8 + i * 3) + i * 310) % (Canvas.Width + 900) - 450;
+            Raylib.DrawEllipse((int)drift, y, 520 + i * 40, 46, Palette.WithAlpha(Palette.Fog, 0.05f));
+            Raylib.DrawEllipse((int)(drift + 980), y + 12, 460, 40, Palette.WithAlpha(Palette.Fog, 0.04f));
+        }
+        Raylib.DrawRectangleGradientV(0, 880, Canvas.Width, 200, Palette.WithAlpha(Palette.Fog, 0f), Palette.WithAlpha(Palette.Fog, 0.10f));
+    }
+
+    private static void Vignette()
+    {
+        var dark = Palette.WithAlpha(Palette.Letterbox, 0.65f);
+        var clear = Palette.WithAlpha(Palette.Letterbox, 0f);
+        Raylib.DrawRectangleGradientH(0, 0, 360, Canvas.Height, dark, clear);
+        Raylib.DrawRectangleGradientH(Canvas.Width - 300, 0, 300, Canvas.Height, clear, dark);
+        Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, 180, dark, clear);
+        Raylib.DrawRectangleGradientV(0, Canvas.Height - 160, Canvas.Width, 160, clear, dark);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Quillfern.Gloamward.Desktop;
+
+/// <summary>The command line, read before anything else happens.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: Gloamward [options]
+
+          --help               show this text and exit
+          --data-dir DIR       keep saves, settings and the log in DIR
+                               (default: $GLOAMWARD_DATA_DIR, else $XDG_DATA_HOME/Gloamward,
+                               else ~/.local/share/Gloamward)
+          --screenshot PATH    draw the frames given by --frames, write the last one to PATH as PNG, exit
+          --frames N           how many frames to draw before exiting (default 5 with --screenshot)
+          --screen NAME        start on the named screen (development; uses a throwaway data folder
+                               unless --data-dir is given)
+        """;
+
+    public bool Help { get; init; }
+    public string? DataDir { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Frames { get; init; }
+    public string? Screen { get; init; }
+
+    /// <summary>Frames to draw before exiting; null runs until the player quits.</summary>
+    public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : 5);
+
+    /// <summary>Reads the arguments; answers null and an error text when they are not understood.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new LaunchOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder."; return null; }
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    var path = Value();
+                    if (string.IsNullOrWhiteSpace(path)) { error = "--screenshot needs a file path."; return null; }
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                    {
+                        error = "--frames needs a whole number of at least 1.";
+                        return null;
+                    }
+                    options = options with { Frames = n };
+                    break;
+                case "--screen":
+                    var name = Value();
+                    if (string.IsNullOrWhiteSpace(name)) { error = "--screen needs a screen name."; return null; }
+                    options = options with { Screen = name };
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return null;
+            }
+        }
+        return options;
+    }
+}

@@ -1,0 +1,23 @@
+using Quillfern.Gloamward.Desktop.Host;
+
+namespace Quillfern.Gloamward.Desktop.Screens;
+
+/// <summary>The screens a run can start on by name (<c>--screen NAME</c>); the title is the default.</summary>
+public static class ScreenRegistry
+{
+    public const string Default = TitleScreen.ScreenName;
+
+    private static readonly Dictionary<string, Func<GameContext, IScreen>> Factories = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [TitleScreen.ScreenName] = context => new TitleScreen(context),
+    };
+
+    public static IReadOnlyCollection<string> Names => Factories.Keys;
+
+    public static bool Exists(string name) => Factories.ContainsKey(name);
+
+    public static IScreen Create(string name, GameContext context) =>
+        Factories.TryGetValue(name, out var make)
+            ? make(context)
+            : throw new ArgumentException($"No screen is called \"{name}\".", nameof(name));
+}

@@ -1,0 +1,49 @@
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Input;
+
+namespace Quillfern.Gloamward.Desktop.Widgets;
+
+/// <summary>
+/// A menu's buttons driven by every control: the mouse hovers and clicks (press and release on the
+/// same button), keyboard and gamepad move the focus and confirm. Plain logic; drawing is elsewhere.
+/// </summary>
+public sealed class MenuButtons(InputMap map)
+{
+    private readonly FocusNavigator _focus = new();
+    private readonly List<MenuButton> _buttons = [];
+
+    public IReadOnlyList<MenuButton> Buttons => _buttons;
+
+    public string? FocusedId => _focus.FocusedId;
+
+    /// <summary>The button the mouse went down on and is still held over.</summary>
+    public string? PressedId { get; private set; }
+
+    public void Set(IEnumerable<MenuButton> buttons, string? focus = null)
+    {
+        _buttons.Clear();
+        _buttons.AddRange(buttons);
+        _focus.SetTargets(_buttons.Where(b => b.Enabled).Select(b => b.Target));
+        if (focus is not null) _focus.Focus(focus);
+        else if (_focus.FocusedId is null && _focus.Targets.Count > 0) _focus.Focus(_focus.Targets[0].Id);
+    }
+
+    /// <summary>Applies one frame of input; answers the id of the button activated this frame, or null.</summary>
+    public string? Update(InputSnapshot input)
+    {
+        var hovered = input.Pointer is { } p ? _buttons.FirstOrDefault(b => b.Enabled && b.Contains(p)).Id : null;
+        if (hovered is not null && (input.PointerMoved || input.MousePressed)) _focus.Focus(hovered);
+
+        if (input.MousePressed) PressedId = hovered;
+        if (input.MouseReleased)
+        {
+            var clicked = PressedId is not null && PressedId == hovered ? hovered : null;
+            PressedId = null;
+            if (clicked is not null) return clicked;
+        }
+
+        _focus.Handle(map, input);
+        if (map.WasPressed(UiActions.Confirm, input) && _focus.FocusedId is { } focused) return focused;
+        return null;
+    }
+}

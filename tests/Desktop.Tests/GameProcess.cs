@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>Runs the real program (the build beside these tests) and collects what it said.</summary>
+public static class GameProcess
+{
+    public sealed record Outcome(int ExitCode, string Output, string Errors);
+
+    public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Gloamward.dll");
+
+    public static bool HasDisplay =>
+        !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? NoWindowReason =>
+        HasDisplay || XvfbRun is not null ? null : "no display and no xvfb-run on PATH (bash .ci/run installs Xvfb)";
+
+    /// <summary>Runs the game with a window: on the current display, else under a fresh Xvfb server.</summary>
+    public static Outcome RunWithWindow(params string[] args)
+    {
+        if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true);
+        return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false);
+    }
+
+    /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
+    public static Outcome RunWithoutDisplay(params string[] args) => Run(["dotnet", ProgramPath, .. args], keepDisplay: false);
+
+    private static Outcome Run(string[] command, bool keepDisplay)
+    {
+        var start = new ProcessStartInfo(command[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in command[1..]) start.ArgumentList.Add(a);
+        if (!keepDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        // The program must never fall back to the user's own data folder in a test.
+        start.Environment.Remove("GLOAMWARD_DATA_DIR");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        // A guard against a hung window, not a speed check.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit: " + string.Join(' ', command));
+        }
+        return new Outcome(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name))
+            .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A test that needs a window; skipped, with the reason, only where no display can be had.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
