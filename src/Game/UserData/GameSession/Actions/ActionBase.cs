@@ -28,6 +28,8 @@ public class ActionBase : IDisposable
     public virtual void Dispose()
     {
         Session = null;
+        _weatherOf = null;
+        _weather = null;
         ThisPerson = null;
         AllPersons = null;
         ThisRoom = null;
@@ -48,11 +50,20 @@ public class ActionBase : IDisposable
         if (ThisRoom is null) throw new InvalidOperationException("[ActionBase] ThisRoom is null!");
     }
 
+    // Today's weather row, looked up once per action: the weather does not change while a guest acts.
+    private m_weather? _weather;
+    private GameSessionData? _weatherOf;
+
     public m_weather? Weather()
     {
         if (Session is null) return null;
-        var status = (int)Session.CurrentWeather;
-        return m_weather.FindEntity(w => (int)w.Status == status);
+        if (!ReferenceEquals(_weatherOf, Session))
+        {
+            var status = (int)Session.CurrentWeather;
+            _weather = m_weather.FindEntity(w => (int)w.Status == status);
+            _weatherOf = Session;
+        }
+        return _weather;
     }
 
     public bool IsWeather(string key)
@@ -74,8 +85,8 @@ public class ActionBase : IDisposable
     }
 
     /// <summary>A weather rule sways humans only, and rolls only when today's weather drives it.</summary>
-    protected bool WeatherTest(PersonData person, string key) =>
-        !person.IsHiddenMonster() && IsWeather(key) && NumberEx.DiceCheck(WeatherPower());
+    protected bool WeatherTest(bool monster, string key) =>
+        !monster && IsWeather(key) && NumberEx.DiceCheck(WeatherPower());
 
     /// <summary>
     /// Adds a line; a line whose text is missing is logged and skipped so that the rest of the night

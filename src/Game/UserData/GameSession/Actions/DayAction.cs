@@ -26,33 +26,36 @@ public class DayAction : ActionBase
         room.SetRoomSounds(person, null);
 
         var rate = EnemyInnerActionRate();
+        // The guest keeps its face and kind all night, so its traits are read once.
+        var me = new TraitView(person);
         var own = session.GetHallwayByRoom(person.RoomNo);
         var other = ReferenceEquals(own, session.hallwayData2F) ? session.hallwayData1F : session.hallwayData2F;
 
-        Spread(session, person.HasPrimitiveKey("AuraCold"), rate, own, other, static h => h.SetAuraCold());
-        Spread(session, person.HasPrimitiveKey("AuraBlack"), rate, own, other, static h => h.SetAuraBlack());
-        Spread(session, person.HasKey("CarpetBlood"), rate, own, other, static h => h.IsDamageCarpet = true);
-        Spread(session, person.HasKey("CarpetBlack"), rate, own, other, static h => h.IsBlackCarpet = true);
-        SwitchLights(session, person, rate, own, other);
+        Spread(session, me.HasItself("AuraCold"), rate, own, other, static h => h.SetAuraCold());
+        Spread(session, me.HasItself("AuraBlack"), rate, own, other, static h => h.SetAuraBlack());
+        Spread(session, me.Has("CarpetBlood"), rate, own, other, static h => h.IsDamageCarpet = true);
+        Spread(session, me.Has("CarpetBlack"), rate, own, other, static h => h.IsBlackCarpet = true);
+        SwitchLights(session, me, rate, own, other);
 
-        if (!person.IsInvisible) Eat(person, room, session.CurrentFood);
-        Sleep(person, room);
+        if (!person.IsInvisible) Eat(person, me.IsMonster, room, session.CurrentFood);
+        Sleep(person, me.IsMonster, room);
 
-        if (!person.IsHiddenMonster() && NumberEx.DiceCheck(25)) Say(person, "Usual", 11, "FFF");
+        if (!me.IsMonster && NumberEx.DiceCheck(25)) Say(person, "Usual", 11, "FFF");
 
-        if (person.HasKey("Killer") && person.IsInLeavingDay(chapter(), day())) Kill(session, person);
+        if (me.Has("Killer") && person.IsInLeavingDay(chapter(), day())) Kill(session, person);
 
-        var cold = person.PVal("ColdLevel");
+        var cold = me.Value("ColdLevel");
         if (cold > 0 && cold > session.ColdLevel) session.ColdLevel = cold;
 
+        var nature = new Nature(me);
         foreach (var neighbour in session.GetAvailablePersons())
         {
             if (neighbour.personID == person.personID) continue;
-            MeetNeighbour(session, person, neighbour, rate);
+            MeetNeighbour(session, person, nature, neighbour, rate);
         }
 
         // A guest already purified is not purified (and its fee not tripled) a second time.
-        if (person.IsHiddenMonster() && person.PurifyDay < 1 && session.IsTalismanMatched(person, room.RoomNo))
+        if (me.IsMonster && person.PurifyDay < 1 && session.IsTalismanMatched(person, room.RoomNo))
             session.SetPurify(person, day());
     }
 
@@ -78,11 +81,11 @@ public class DayAction : ActionBase
         ByChance(session, apply);
     }
 
-    private static void SwitchLights(GameSessionData session, PersonData person, int rate, HallwayData own, HallwayData other)
+    private static void SwitchLights(GameSessionData session, in TraitView me, int rate, HallwayData own, HallwayData other)
     {
-        if (person.HasKey("LightOff") && NumberEx.DiceCheck(rate))
+        if (me.Has("LightOff") && NumberEx.DiceCheck(rate))
             ReachBothFloors(rate, own, other, static h => h.IsLitHallway = false);
-        else if (person.HasKey("LightOn") && NumberEx.DiceCheck(rate))
+        else if (me.Has("LightOn") && NumberEx.DiceCheck(rate))
             ReachBothFloors(rate, own, other, static h => h.IsLitHallway = true);
         else
             ByChance(session, static h => h.IsLitHallway = false);
@@ -100,15 +103,15 @@ public class DayAction : ActionBase
         if (NumberEx.DiceCheck(1)) apply(session.hallwayData2F);
     }
 
-    private void Eat(PersonData person, RoomData room, int food)
+    private void Eat(PersonData person, bool monster, RoomData room, int food)
     {
         room.SetFood(food, false);
         var eaten = person.GetEatResult(room.FoodType);
 
         int outcome;
-        if (WeatherTest(person, "Food1")) outcome = 1;
-        else if (WeatherTest(person, "Food0")) outcome = 0;
-        else if (WeatherTest(person, "Food-1")) outcome = -1;
+        if (WeatherTest(monster, "Food1")) outcome = 1;
+        else if (WeatherTest(monster, "Food0")) outcome = 0;
+        else if (WeatherTest(monster, "Food-1")) outcome = -1;
         else outcome = eaten == 0 ? 0 : eaten == -1 ? -1 : 1;
 
         switch (outcome)
@@ -127,11 +130,11 @@ public class DayAction : ActionBase
         }
     }
 
-    private void Sleep(PersonData person, RoomData room)
+    private void Sleep(PersonData person, bool monster, RoomData room)
     {
         var bed = person.GetBedResult();
-        if (WeatherTest(person, "Bed0")) bed = RoomBedState.UNUSED;
-        else if (WeatherTest(person, "Bed1")) bed = RoomBedState.USED;
+        if (WeatherTest(monster, "Bed0")) bed = RoomBedState.UNUSED;
+        else if (WeatherTest(monster, "Bed1")) bed = RoomBedState.USED;
 
         room.Bed = bed;
         room.CanChipBed = bed == RoomBedState.USED;
@@ -162,36 +165,25 @@ public class DayAction : ActionBase
         }
     }
 
-    private void MeetNeighbour(GameSessionData session, PersonData g, PersonData x, int rate)
+    private void MeetNeighbour(GameSessionData session, PersonData g, in Nature nature, PersonData x, int rate)
     {
         var near = session.IsNext(g, x);
-        var gMonster = g.IsHiddenMonster();
+        var them = new TraitView(x);
 
         // Detection.
         var finding = false;
-        if (!gMonster)
-        {
-            for (var i = 0; i < DetectKeys.Length; i++)
-            {
-                if (!g.HasKey(DetectKeys[i])) continue;
-                finding = x.HasKey(DetectedKeys[i]);
-                break;
-            }
-        }
-        else if (HasAnyDetectKey(g) && g.HasKey("FalseDetect"))
-        {
-            finding = NumberEx.DiceCheck(75);
-        }
+        if (nature.DetectIndex >= 0) finding = them.Has(DetectedKeys[nature.DetectIndex]);
+        else if (nature.FalseDetect) finding = NumberEx.DiceCheck(75);
         if (finding && near)
         {
             Say(g, "Detect", 20, "F99");
             g.SetAllyOff(x);
         }
 
-        // Alarm.
-        if (NumberEx.DiceCheck(5) || (!gMonster && x.IsHiddenMonster() && near))
+        // Alarm: an invisible kind is hard to notice.
+        if (NumberEx.DiceCheck(5) || (!nature.IsMonster && near && them.IsMonster))
         {
-            if (NumberEx.DiceCheck(x.CanAlarmTarget() ? 25 : 1)) Say(g, "Alarm", 15, "F99");
+            if (NumberEx.DiceCheck(them.Has("Invisible") ? 1 : 25)) Say(g, "Alarm", 15, "F99");
         }
 
         // Feelings.
@@ -204,7 +196,7 @@ public class DayAction : ActionBase
         }
 
         // Near death.
-        if ((x.HasKey("Killer") || g.HasKey("Killer") || NumberEx.DiceCheck(1))
+        if ((nature.Killer || them.Has("Killer") || NumberEx.DiceCheck(1))
             && NumberEx.DiceCheck(rate)
             && (near || NumberEx.DiceCheck(5)))
         {
@@ -212,33 +204,74 @@ public class DayAction : ActionBase
         }
 
         // Noise and being looked at: the neighbour is the one who says it.
-        if (((g.HasKey("DoNoise") && NumberEx.DiceCheck(rate)) || NumberEx.DiceCheck(1)) && (near || NumberEx.DiceCheck(5)))
+        if (((nature.Noise && NumberEx.DiceCheck(rate)) || NumberEx.DiceCheck(1)) && (near || NumberEx.DiceCheck(5)))
             Say(x, "Noise", 14, "F99");
-        if (((g.HasKey("Looked") && NumberEx.DiceCheck(rate)) || NumberEx.DiceCheck(1)) && (near || NumberEx.DiceCheck(5)))
+        if (((nature.Looked && NumberEx.DiceCheck(rate)) || NumberEx.DiceCheck(1)) && (near || NumberEx.DiceCheck(5)))
             Say(x, "Looked", 14, "F99");
 
         // Parasite.
-        if (near && NumberEx.DiceCheck(g.PVal("Parasite")) && !x.IsHiddenMonster() && !x.HasKey("DetectMagic"))
+        if (near && NumberEx.DiceCheck(nature.Parasite) && !them.IsMonster && !them.Has("DetectMagic"))
+        {
             x.DoParasiteAction();
+            them = new TraitView(x);
+        }
 
         // Nightmare.
-        if (CanUseNightmare(x)
+        if (nature.CanUseNightmare(x)
             && (near || NumberEx.DiceCheck(5))
-            && NumberEx.DiceCheck(g.PVal("NightmareMale") + g.PVal("NightmareFemale") + g.PVal("NightmareAll")))
+            && NumberEx.DiceCheck(nature.Nightmare))
         {
             Say(x, "Nightmare", 40, "F99");
             x.DoSetNightmare();
         }
 
         // Plague.
-        if (NumberEx.DiceCheck(g.PVal("Plague")) && near && !x.IsNoSick())
+        if (NumberEx.DiceCheck(nature.Plague) && near && !them.Has("NoSick"))
             session.DoAddSick(x);
     }
 
-    private static bool HasAnyDetectKey(PersonData person)
+    /// <summary>What the acting guest brings to each of its neighbours, read once per night.</summary>
+    private readonly struct Nature
     {
-        foreach (var key in DetectKeys)
-            if (person.HasKey(key)) return true;
-        return false;
+        public Nature(in TraitView me)
+        {
+            IsMonster = me.IsMonster;
+            DetectIndex = -1;
+            var detects = false;
+            for (var i = 0; i < DetectKeys.Length; i++)
+            {
+                if (!me.Has(DetectKeys[i])) continue;
+                detects = true;
+                // A human recognises by the first of its keys; a monster only pretends to.
+                if (!IsMonster) DetectIndex = i;
+                break;
+            }
+            FalseDetect = IsMonster && detects && me.Has("FalseDetect");
+            Killer = me.Has("Killer");
+            Noise = me.Has("DoNoise");
+            Looked = me.Has("Looked");
+            Parasite = me.Value("Parasite");
+            NightmareMale = me.Has("NightmareMale");
+            NightmareFemale = me.Has("NightmareFemale");
+            NightmareAll = me.Has("NightmareAll");
+            Nightmare = me.Value("NightmareMale") + me.Value("NightmareFemale") + me.Value("NightmareAll");
+            Plague = me.Value("Plague");
+        }
+
+        public bool IsMonster { get; }
+        public int DetectIndex { get; }
+        public bool FalseDetect { get; }
+        public bool Killer { get; }
+        public bool Noise { get; }
+        public bool Looked { get; }
+        public int Parasite { get; }
+        public bool NightmareMale { get; }
+        public bool NightmareFemale { get; }
+        public bool NightmareAll { get; }
+        public int Nightmare { get; }
+        public int Plague { get; }
+
+        public bool CanUseNightmare(PersonData x) =>
+            (NightmareMale && !x.IsFemale) || (NightmareFemale && x.IsFemale) || NightmareAll;
     }
 }

@@ -19,25 +19,35 @@ public class DayAfterAction : ActionBase
         var person = ThisPerson!;
         var today = day();
 
-        if (person.HasKey("Ghoul")) EatTheDead(session, person, today);
+        var me = new TraitView(person);
+        if (me.Has("Ghoul")) EatTheDead(session, person, today);
 
-        if (NumberEx.DiceCheck(person.PVal("Changeling"))) person.DoChangelingAction(AllPersons ?? []);
+        // A changed face or kind brings the traits of its new rows.
+        if (NumberEx.DiceCheck(me.Value("Changeling")))
+        {
+            person.DoChangelingAction(AllPersons ?? []);
+            me = new TraitView(person);
+        }
 
-        if (person.HasKey("Shapeshift") && today == person.LeaveDay - 2) person.DoShapeshiftAction(session);
+        if (me.Has("Shapeshift") && today == person.LeaveDay - 2)
+        {
+            person.DoShapeshiftAction(session);
+            me = new TraitView(person);
+        }
 
-        if (person.HasKey("MorphSerif")) Echo(session, person, today);
+        if (me.Has("MorphSerif")) Echo(session, person, today);
 
         if (person.AlreadyAct && ThisRoom is { } actRoom)
         {
-            if (person.HasKey("NoBedInAct")) actRoom.Bed = RoomBedState.UNUSED;
-            if (person.HasKey("NoFireInAct"))
+            if (me.Has("NoBedInAct")) actRoom.Bed = RoomBedState.UNUSED;
+            if (me.Has("NoFireInAct"))
             {
                 actRoom.FireLit = true;
                 actRoom.Firewood = true;
             }
         }
 
-        if (!person.IsHiddenMonster())
+        if (!me.IsMonster)
         {
             if (NumberEx.DiceCheck(1)) Say(person, "Cold", 40, "F99");
             if (NumberEx.DiceCheck(1)) Say(person, "Nightmare", 45, "F99");
@@ -47,18 +57,18 @@ public class DayAfterAction : ActionBase
 
         if (session.ColdLevel > 0 && NumberEx.DiceCheck(50)) Say(person, "Cold", 45, "F99");
         if (person.IsSick) Say(person, "Sick", 46, "F99");
-        if (person.IsNoSerif() || NumberEx.DiceCheck(5)) SaySilent(person, 99);
-        if (WeatherTest(person, "NoSerif")) SaySilent(person, 99);
-        if (WeatherTest(person, "NoMove")) person.CanNotMoveNow = true;
-        if (person.IsNoMove()) person.CanNotMoveNow = true;
+        if (IsNoSerif(me) || NumberEx.DiceCheck(5)) SaySilent(person, 99);
+        if (WeatherTest(me.IsMonster, "NoSerif")) SaySilent(person, 99);
+        if (WeatherTest(me.IsMonster, "NoMove")) person.CanNotMoveNow = true;
+        if (NumberEx.DiceCheck(me.Value("NoMove")) || NumberEx.DiceCheck(me.Value("NoMove2"))) person.CanNotMoveNow = true;
 
         // Every guest has a line for the day.
         SaySilent(person, 1);
 
         // A monster never checks out: on its leave day it is gone, or dead with "DieInLast".
-        if (person.IsHiddenMonster() && !person.IsInvisible && person.IsInLeavingDay(chapter(), today))
+        if (me.IsMonster && !person.IsInvisible && person.IsInLeavingDay(chapter(), today))
         {
-            if (person.HasKey("DieInLast"))
+            if (me.Has("DieInLast"))
             {
                 person.DeadDay = today;
             }
@@ -70,6 +80,9 @@ public class DayAfterAction : ActionBase
             session.SetAllChipOff(person);
         }
     }
+
+    private static bool IsNoSerif(in TraitView me) =>
+        NumberEx.DiceCheck(me.Value("NoSerif")) || NumberEx.DiceCheck(me.Value("NoSerif2"));
 
     private void EatTheDead(GameSessionData session, PersonData ghoul, int today)
     {

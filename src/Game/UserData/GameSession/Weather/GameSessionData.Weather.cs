@@ -38,7 +38,8 @@ public partial class GameSessionData
 
     private void RollWeatherTraits(PersonData person)
     {
+        var traits = new TraitView(person);
         foreach (var (trait, weather) in WeatherTraits)
-            if (NumberEx.DiceCheck(person.PVal(trait))) CurrentWeather = weather;
+            if (NumberEx.DiceCheck(traits.Value(trait))) CurrentWeather = weather;
     }
 }
