@@ -8,7 +8,7 @@ public sealed class LocaleSelection
 {
     public const string English = "en";
 
-    private static readonly LocaleSelection Shared = new();
+    private static LocaleSelection _global = new();
     private readonly Lock _lock = new();
     private string _selected;
 
@@ -18,7 +18,11 @@ public sealed class LocaleSelection
         _selected = Known(selected) ? selected : Available[0];
     }
 
-    public static LocaleSelection Current => Ambient<LocaleSelection>.Current ?? Shared;
+    /// <summary>The test's selection, else the run's.</summary>
+    public static LocaleSelection Current => Ambient<LocaleSelection>.Current ?? Volatile.Read(ref _global);
+
+    /// <summary>Makes <paramref name="selection"/> the run's; the host does this once at start.</summary>
+    public static void SetGlobal(LocaleSelection selection) => Volatile.Write(ref _global, selection);
 
     public static IDisposable Use(LocaleSelection selection) => Ambient<LocaleSelection>.Override(selection);
 

@@ -76,6 +76,18 @@ public sealed class StringTable
         MaxDepth = 8,
     };
 
+    /// <summary>The locales that have a file of <paramref name="table"/> in the folder, English first, the rest by name.</summary>
+    public static IReadOnlyList<string> LocalesIn(string folder, string table)
+    {
+        if (!Directory.Exists(folder)) return [];
+        var prefix = table + ".";
+        return Directory.EnumerateFiles(folder, prefix + "*.json")
+            .Select(path => Path.GetFileName(path)[prefix.Length..^".json".Length])
+            .Where(locale => locale.Length > 0 && !locale.Contains('.'))
+            .OrderBy(locale => locale == LocaleSelection.English ? 0 : 1).ThenBy(locale => locale, StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>content/texts beside the program, else in the nearest folder above it (a development run).</summary>
     public static string DefaultFolder()
     {

@@ -70,7 +70,7 @@ public sealed class ActionField
             VarKind.Bool => new VarBool(),
             VarKind.Colour => new VarColour(),
             VarKind.Enum => new VarEnum(0, EnumType),
-            VarKind.Object => new VarObject(null, ObjectType?.AssetKind, ObjectType?.AssetType),
+            VarKind.Object => new VarObject(null, ObjectType?.AssetType),
             VarKind.Material => new VarMaterial(),
             VarKind.GameObject => new VarGameObject(),
             VarKind.Array => new VarArray(ElementKind ?? VarKind.String),

@@ -1,19 +1,13 @@
 namespace Quillfern.Engine.StateMachine;
 
 /// <summary>
-/// The asset type an object field takes: a content asset kind (sprite, audio clip ...) or an asset
-/// object's class. The loader binds the field only to variables of that type.
+/// The asset type an object field takes (a sprite, an audio clip, a shared string list ...); the loader
+/// binds the field only to object variables of that type.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class ObjectTypeAttribute : ActionHintAttribute
+public sealed class ObjectTypeAttribute(Type assetType) : ActionHintAttribute
 {
-    public ObjectTypeAttribute(AssetKind assetKind) { AssetKind = assetKind; }
+    public Type AssetType { get; } = assetType;
 
-    public ObjectTypeAttribute(Type assetType) { AssetType = assetType; }
-
-    public AssetKind? AssetKind { get; }
-
-    public Type? AssetType { get; }
-
-    public override string ToString() => AssetKind?.ToString() ?? AssetType!.Name;
+    public override string ToString() => AssetType.Name;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfern.Engine.Content;
 using Quillfern.Engine.Logging;
 
 namespace Quillfern.Engine.StateMachine;
@@ -9,7 +10,7 @@ namespace Quillfern.Engine.StateMachine;
 /// <code>
 /// { "name": "Row", "start": "Idle",
 ///   "variables": [ { "name": "RowIndex", "type": "int", "value": 0 },
-///                  { "name": "Icon", "type": "object", "assetKind": "Sprite", "value": "icons/a.png" },
+///                  { "name": "Icon", "type": "object", "assetKind": "Sprite", "value": "icons/lamp" },
 ///                  { "name": "Tags", "type": "array", "element": "string", "value": ["a", null] } ],
 ///   "anyState": { "Play": "Show" },
 ///   "states": [ { "name": "Idle" },
@@ -21,8 +22,9 @@ namespace Quillfern.Engine.StateMachine;
 /// <c>{ "value": literal }</c> (a literal) or <c>null</c> (cleared); an event field is the event's name or null;
 /// an asset field is <c>{ "asset": "name" }</c>, one of the asset objects the caller hands in by name.
 /// Types: string, int, float, bool, colour ("#RRGGBB[AA]"), enum (its integer), object (an address of its
-/// "assetKind", { "kind", "address" }, or { "asset": name }), material ({ "picture", "tint" }),
-/// gameObject (an address), array.
+/// "assetKind" (Sprite, AudioClip, Material, ObjectTemplate), { "kind", "address" }, or { "asset": name }),
+/// material (an address), gameObject (a template's address), array. Addresses go through the options'
+/// resolver; one that names nothing is a fault.
 /// </summary>
 public static class SmJsonLoader
 {
@@ -33,11 +35,11 @@ public static class SmJsonLoader
         MaxDepth = 64,
     };
 
-    public static SmMachine LoadFile(string path, ActionRegistry registry, IReadOnlyDictionary<string, object>? assets = null) =>
-        Load(File.ReadAllText(path), registry, path, assets);
+    public static SmMachine LoadFile(string path, ActionRegistry registry, SmLoadOptions? options = null) =>
+        Load(File.ReadAllText(path), registry, path, options);
 
     /// <summary>Throws <see cref="SmLoadException"/> for a description that cannot run as written.</summary>
-    public static SmMachine Load(string json, ActionRegistry registry, string source = "(text)", IReadOnlyDictionary<string, object>? assets = null)
+    public static SmMachine Load(string json, ActionRegistry registry, string source = "(text)", SmLoadOptions? options = null)
     {
         JsonDocument doc;
         try
@@ -50,7 +52,7 @@ public static class SmJsonLoader
         }
         using (doc)
         {
-            var reader = new Reader(registry, assets ?? new Dictionary<string, object>());
+            var reader = new Reader(registry, options?.Assets ?? new Dictionary<string, object>(), options?.Resolver);
             var machine = reader.Read(doc.RootElement);
             if (machine is not null && reader.Faults.Count == 0) reader.Faults.AddRange(machine.Validate());
             if (reader.Faults.Count > 0) throw new SmLoadException(source, reader.Faults);
@@ -59,7 +61,7 @@ public static class SmJsonLoader
         }
     }
 
-    private sealed class Reader(ActionRegistry registry, IReadOnlyDictionary<string, object> assets)
+    private sealed class Reader(ActionRegistry registry, IReadOnlyDictionary<string, object> assets, IAssetResolver? resolver)
     {
         public List<string> Faults { get; } = [];
         public List<string> Warnings { get; } = [];
@@ -97,7 +99,7 @@ public static class SmJsonLoader
                 "bool" => new VarBool(),
                 "colour" or "color" => new VarColour(),
                 "enum" => new VarEnum(),
-                "object" => new VarObject(null, v.TryGetProperty("assetKind", out var assetKind) ? AssetKindOf(assetKind, at) : null),
+                "object" => new VarObject(null, v.TryGetProperty("assetKind", out var assetKind) && AssetKindOf(assetKind, at) is { } k ? TypeOf(k) : null),
                 "material" => new VarMaterial(),
                 "gameObject" => new VarGameObject(),
                 "array" => ElementKindOf(v, at) is { } element ? new VarArray(element) : null,
@@ -192,7 +194,7 @@ public static class SmJsonLoader
                 VarArray array => value.ValueKind == JsonValueKind.Array
                     ? value.EnumerateArray().Select((e, i) => Literal(array.ElementKind, e, null, $"{at}[{i}]")).ToList()
                     : Fault<object>($"{at}: an array literal must be a JSON array"),
-                VarObject obj => Literal(VarKind.Object, value, obj.AssetKind, at),
+                VarObject obj => Literal(VarKind.Object, value, KindOf(obj.AssetType), at),
                 _ => Literal(v.Kind, value, null, at),
             };
             if (Faults.Count > faults) return false;
@@ -233,20 +235,34 @@ public static class SmJsonLoader
                 case (VarKind.Object, JsonValueKind.Object):
                     return e.TryGetProperty("kind", out var ak) && AssetKindOf(ak, at) is { } kk ? Asset(kk, Text(e, "address", at), at) : Fault<object>($"{at}: an asset needs a kind");
                 case (VarKind.GameObject, JsonValueKind.String):
-                    return Asset(AssetKind.GameObjectTemplate, e.GetString(), at);
-                case (VarKind.Material, JsonValueKind.Object):
-                    var picture = e.TryGetProperty("picture", out var p) && p.ValueKind == JsonValueKind.String ? Asset(AssetKind.Texture, p.GetString(), at) : null;
-                    var tint = Colour.White;
-                    if (e.TryGetProperty("tint", out var t) && !Colour.TryParseHtml(t.GetString(), out tint))
-                        return Fault<object>($"{at}: the tint is not a colour");
-                    return new Material(picture, tint);
+                    return Asset(AssetKind.ObjectTemplate, e.GetString(), at);
+                case (VarKind.Material, JsonValueKind.String):
+                    return Asset(AssetKind.Material, e.GetString(), at);
                 default:
                     return Fault<object>($"{at}: {e.GetRawText()} is not a {kind} value");
             }
         }
 
-        private AssetRef? Asset(AssetKind kind, string? address, string at) =>
-            AssetRef.IsSafeAddress(address) ? new AssetRef(kind, address!) : Fault<AssetRef>($"{at}: '{address}' is not a relative address inside the content folder");
+        private object? Asset(AssetKind kind, string? address, string at)
+        {
+            if (!AssetAddress.IsSafe(address)) return Fault<object>($"{at}: '{address}' is not a relative address inside the content folder");
+            return resolver?.Resolve(address!, kind) ?? Fault<object>($"{at}: no {kind} at '{address}'");
+        }
+
+        private static Type TypeOf(AssetKind kind) => kind switch
+        {
+            AssetKind.Sprite => typeof(Sprite),
+            AssetKind.AudioClip => typeof(AudioClip),
+            AssetKind.Material => typeof(Material),
+            _ => typeof(ObjectTemplate),
+        };
+
+        private static AssetKind? KindOf(Type? type) =>
+            type == typeof(Sprite) ? AssetKind.Sprite
+            : type == typeof(AudioClip) ? AssetKind.AudioClip
+            : type == typeof(Material) ? AssetKind.Material
+            : type == typeof(ObjectTemplate) ? AssetKind.ObjectTemplate
+            : null;
 
         private AssetKind? AssetKindOf(JsonElement e, string at) =>
             e.ValueKind == JsonValueKind.String && Enum.TryParse<AssetKind>(e.GetString(), out var k) && Enum.IsDefined(k) && !char.IsDigit(e.GetString()![0])

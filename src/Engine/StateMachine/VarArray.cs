@@ -1,4 +1,5 @@
 using System.Collections;
+using Quillfern.Engine.Content;
 
 namespace Quillfern.Engine.StateMachine;
 
@@ -113,8 +114,7 @@ public sealed class VarArray : Var
             (VarKind.Colour, Colour) => value,
             (VarKind.Object, _) => value,
             (VarKind.Material, null or Material) => value,
-            (VarKind.GameObject, null) => value,
-            (VarKind.GameObject, AssetRef { Kind: AssetKind.GameObjectTemplate }) => value,
+            (VarKind.GameObject, null or ObjectTemplate) => value,
             _ => Refuse(value),
         };
         return result;

@@ -40,6 +40,15 @@ public sealed class LocalizeTests : IDisposable
         Assert.Equal("Inn", LocalizeHelper.ToLang("A"));
     }
 
+    [Fact]
+    public void LocalesAreThoseWithATableFileEnglishFirst()
+    {
+        foreach (var name in new[] { "AllTexts.ja.json", "AllTexts.en.json", "AllTexts.de.json", "Other.fr.json", "AllTexts.en.json.bak" })
+            File.WriteAllText(Path.Combine(_folder, name), "{}");
+        Assert.Equal(["en", "de", "ja"], StringTable.LocalesIn(_folder, "AllTexts"));
+        Assert.Empty(StringTable.LocalesIn(Path.Combine(_folder, "none"), "AllTexts"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("{ not json")]
@@ -74,5 +83,22 @@ public sealed class LocalizeTests : IDisposable
         Assert.Equal(["ja", "en"], heard);
         Assert.Equal(0, selection.SelectedIndex);
         Assert.Equal("en", new LocaleSelection("xx").Selected);
+    }
+}
+
+public class ShippedTextsTests
+{
+    [Fact]
+    public void TheShippedEnglishTableReadsWithoutErrors()
+    {
+        using var _ = EngineLog.Capture(out var log);
+        var table = StringTable.FromFolder(StringTable.DefaultFolder());
+        using var __ = StringTable.Use(table);
+        using var ___ = LocaleSelection.Use(new LocaleSelection());
+
+        var firstKey = File.ReadLines(Path.Combine(StringTable.DefaultFolder(), "AllTexts.en.json"))
+            .Select(l => l.Trim()).First(l => l.StartsWith('"')).Split('"')[1];
+        Assert.NotEqual("", LocalizeHelper.ToLang(firstKey));
+        Assert.Empty(log.Entries);
     }
 }

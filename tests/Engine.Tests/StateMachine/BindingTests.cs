@@ -1,3 +1,4 @@
+using Quillfern.Engine.Content;
 using Quillfern.Engine.StateMachine;
 
 namespace Quillfern.Engine.Tests.StateMachine;
@@ -17,7 +18,7 @@ public class BindingTests
         [ArrayElement(VarKind.Int), VariableOnly]
         public VarArray? Indexes;
 
-        [ObjectType(AssetKind.Sprite)]
+        [ObjectType(typeof(Sprite))]
         public VarObject? Icon;
 
         [EnumType(typeof(DayOfWeek))]
@@ -45,12 +46,12 @@ public class BindingTests
         Assert.True(f["Out"].VariableOnly);
         Assert.False(f["In"].VariableOnly);
         Assert.Equal(VarKind.Int, f["Indexes"].ElementKind);
-        Assert.Equal(AssetKind.Sprite, f["Icon"].ObjectType!.AssetKind);
+        Assert.Equal(typeof(Sprite), f["Icon"].ObjectType!.AssetType);
         Assert.Equal(typeof(DayOfWeek), f["Day"].EnumType);
         Assert.True(f["Done"].IsEvent);
         // A fresh variable of a field takes the field's hints.
         Assert.Equal(VarKind.Int, ((VarArray)f["Indexes"].NewVariable()).ElementKind);
-        Assert.Equal(AssetKind.Sprite, ((VarObject)f["Icon"].NewVariable()).AssetKind);
+        Assert.Equal(typeof(Sprite), ((VarObject)f["Icon"].NewVariable()).AssetType);
     }
 
     [Theory]
@@ -111,7 +112,7 @@ public class BindingTests
         var h = new ActionHarness(copy)
             .With("int", new VarInt())
             .With("texts", new VarArray(VarKind.String))
-            .With("clip", new VarObject(null, AssetKind.AudioClip))
+            .With("clip", new VarObject(null, typeof(AudioClip)))
             .With("month", new VarEnum(1, typeof(Month)));
         var ex = Assert.Throws<SmDefinitionException>(() => h.Run());
         Assert.Contains(fault, Assert.Single(ex.Faults));
@@ -122,16 +123,14 @@ public class BindingTests
     [Fact]
     public void TypedVariablesRefuseValuesOfAnotherType()
     {
-        Assert.Throws<ArgumentException>(() => new VarObject(new AssetRef(AssetKind.AudioClip, "a.ogg"), AssetKind.Sprite));
-        Assert.Throws<ArgumentException>(() => new VarGameObject(new AssetRef(AssetKind.Sprite, "a.png")));
+        Assert.Throws<ArgumentException>(() => new VarObject(new AudioClip("a", "sounds/a.ogg"), typeof(Sprite)));
+        Assert.Throws<ArgumentException>(() => new VarGameObject().BoxedValue = new Sprite("a", "art/a.png"));
         Assert.Throws<ArgumentException>(() => new VarInt().BoxedValue = "3");
-        Assert.Throws<ArgumentException>(() => new AssetRef(AssetKind.Sprite, "../secret.png"));
-        Assert.Throws<ArgumentException>(() => new AssetRef(AssetKind.Sprite, "/etc/passwd"));
 
         var day = new VarEnum(0, typeof(DayOfWeek)) { EnumValue = DayOfWeek.Friday };
         Assert.Equal(5, day.Value);
         Assert.Equal(DayOfWeek.Friday, day.EnumValue);
         var list = new Quillfern.Engine.Assets.StringListVariable();
-        Assert.Same(list, new VarObject(list, assetType: typeof(Quillfern.Engine.Assets.StringListVariable)).Value);
+        Assert.Same(list, new VarObject(list, typeof(Quillfern.Engine.Assets.StringListVariable)).Value);
     }
 }

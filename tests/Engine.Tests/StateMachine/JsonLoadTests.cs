@@ -1,4 +1,5 @@
 using Quillfern.Engine.Assets;
+using Quillfern.Engine.Content;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.StateMachine;
 
@@ -7,6 +8,20 @@ namespace Quillfern.Engine.Tests.StateMachine;
 public class JsonLoadTests
 {
     private static readonly ActionRegistry Registry = ActionRegistry.WithEngineActions();
+
+    /// <summary>Content with one sprite, one material and one template.</summary>
+    private sealed class FakeContent : IAssetResolver
+    {
+        public object? Resolve(string address, AssetKind kind) => (kind, address) switch
+        {
+            (AssetKind.Sprite, "icons/lamp") => new Sprite(address, "art/icons/lamp.png"),
+            (AssetKind.Material, "guests/face") => new Material(address, "art/guests/face.png", "#0FF"),
+            (AssetKind.ObjectTemplate, "screens/help") => new ObjectTemplate(address, []),
+            _ => null,
+        };
+    }
+
+    private static readonly SmLoadOptions WithContent = new() { Resolver = new FakeContent() };
 
     private const string Row = """
         {
@@ -18,8 +33,8 @@ public class JsonLoadTests
             { "name": "Shown", "type": "int" },
             { "name": "Label", "type": "string", "value": null },
             { "name": "Tint", "type": "colour", "value": "#FF000080" },
-            { "name": "Icon", "type": "object", "assetKind": "Sprite", "value": "icons/lamp.png" },
-            { "name": "Face", "type": "material", "value": { "picture": "art/face.png", "tint": "cyan" } },
+            { "name": "Icon", "type": "object", "assetKind": "Sprite", "value": "icons/lamp" },
+            { "name": "Face", "type": "material", "value": "guests/face" },
             { "name": "Screen", "type": "gameObject", "value": "screens/help" },
             { "name": "Weather", "type": "enum", "value": 3 },
             { "name": "Tags", "type": "array", "element": "string", "value": ["a", null, "b"] },
@@ -40,7 +55,7 @@ public class JsonLoadTests
     [Fact]
     public void ALoadedMachineRuns()
     {
-        var m = SmJsonLoader.Load(Row, Registry);
+        var m = SmJsonLoader.Load(Row, Registry, options: WithContent);
         m.Start();
         m.SetVariable("RowIndex", 4);
         m.SendEvent("Play");
@@ -49,9 +64,10 @@ public class JsonLoadTests
         Assert.Equal(4, m.Variable<VarInt>("Shown").Value);
         Assert.Equal("shown", m.Variable<VarString>("Label").Value);
         Assert.Equal("FF000080", m.Variable<VarColour>("Tint").Value.ToHtml());
-        Assert.Equal(new AssetRef(AssetKind.Sprite, "icons/lamp.png"), m.Variable<VarObject>("Icon").Value);
-        Assert.Equal(new Material(new AssetRef(AssetKind.Texture, "art/face.png"), Colour.Cyan), m.Variable<VarMaterial>("Face").Value);
-        Assert.Equal(AssetKind.GameObjectTemplate, m.Variable<VarGameObject>("Screen").Value!.Kind);
+        Assert.Equal(new Sprite("icons/lamp", "art/icons/lamp.png"), m.Variable<VarObject>("Icon").Value);
+        Assert.Equal(typeof(Sprite), m.Variable<VarObject>("Icon").AssetType);
+        Assert.Equal("art/guests/face.png", m.Variable<VarMaterial>("Face").Value!.PicturePath);
+        Assert.Equal("screens/help", m.Variable<VarGameObject>("Screen").Value!.Address);
         Assert.Equal(3, m.Variable<VarEnum>("Weather").Value);
         Assert.Equal(new object?[] { "a", null, "b" }, m.Variable<VarArray>("Tags").Values);
     }
@@ -75,7 +91,7 @@ public class JsonLoadTests
               "states": [ { "name": "S", "actions": [ {{action}} ] } ] }
             """;
         var assets = new Dictionary<string, object> { ["Names"] = new StringListVariable() };
-        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry, "test.json", assets));
+        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry, "test.json", new SmLoadOptions { Assets = assets }));
         Assert.Contains(ex.Faults, f => f.Contains(fault));
         Assert.Contains("test.json", ex.Message);
     }
@@ -91,7 +107,7 @@ public class JsonLoadTests
     public void ABadVariableIsRefused(string variable, string fault)
     {
         var json = $$"""{ "name": "M", "variables": [ {{variable}} ], "states": [ { "name": "S" } ] }""";
-        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry));
+        var ex = Assert.Throws<SmLoadException>(() => SmJsonLoader.Load(json, Registry, options: WithContent));
         Assert.Contains(ex.Faults, f => f.Contains(fault));
     }
 
@@ -117,7 +133,7 @@ public class JsonLoadTests
         var m = SmJsonLoader.Load("""
             { "name": "Inn", "variables": [ { "name": "List", "type": "object", "value": { "asset": "Names" } } ],
               "states": [ { "name": "S", "actions": [ { "kind": "InvokeOperation", "fields": { "Operation": { "asset": "Inn.PassDay" } } } ] } ] }
-            """, Registry, assets: assets);
+            """, Registry, options: new SmLoadOptions { Assets = assets });
         m.Start();
         Assert.Equal(1, calls);
         Assert.Same(names, m.Variable<VarObject>("List").Value);
