@@ -124,18 +124,21 @@ public class DayProgressTests
     }
 
     [Fact]
-    public void AMissingLineIsLoggedAndTheNightGoesOn()
+    public void AMissingLineOrRoomIsLoggedAndTheNightGoesOn()
     {
         using var content = new InnContent().Human("h1", lines: false).Human("h2").Use();
         using var rolls = Rolls.AllFail();
         using var log = Quillfern.Engine.Logging.EngineLog.Capture(out var sink);
         var session = Session(4);
         var mute = session.Guest("h1", 2);
+        var lost = session.Guest("h2", 9);   // a room the inn does not have, as only a damaged save can hold
         var other = session.Guest("h2", 3);
 
         session.DoProgressDay();
 
         Assert.Contains(sink.Entries, e => e.Message == "No Localize Code! @DC-Serif-h1-Food0");
+        Assert.Contains(sink.Entries, e => e.Kind == Quillfern.Engine.Logging.LogKind.Warning && e.Message.Contains("room 9", StringComparison.Ordinal));
+        Assert.Equal(["…/1"], lost.Lines(5));
         Assert.Equal(["…/1"], mute.Lines(5));
         Assert.Contains("Food0/1/FFF", other.Lines(5));
         Assert.Equal(GameSessionEntranceMode.END_OF_DAY, session.EntranceMode);

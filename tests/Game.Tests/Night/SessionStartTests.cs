@@ -65,6 +65,39 @@ public class SessionStartTests
     }
 
     [Fact]
+    public void TheConstructorDrawsInItsOrder()
+    {
+        using var content = new InnContent()
+            .Human("h1", pay: 10).Human("h2", female: true, pay: 10)
+            .Monster("m-plain")
+            .Mode("mode-tiny", ["m-plain"], humanMin: 2, humanMax: 2, imposterMin: 1, imposterMax: 1, dayMin: 5, dayMax: 5)
+            .Use();
+        var rolls = Rolls.Exactly(
+            0, 0, 2,                // guests, days, the day of no monsters (8)
+            50, 10,                 // the free humans shuffled: h2, h1
+            1, 0, 0, 5,             // h2 comes on day 2, stays 4 days, pays 32 + 5
+            0, 2, 2, 0,             // h1 comes on day 1, stays 8 days, pays 64 + 0
+            0, 0,                   // the first guest (h2) opens the chapter, the second (h1) closes the arrivals
+            9, 1,                   // shuffled again: h1 first, so h1 is the monster
+            0,                      // its kind among the one that fits
+            0, 0, 0, 0, 0, 0,       // h1 dislikes a human, likes a monster (none), then anyone
+            0, 0, 0, 0,             // h2 dislikes a monster, likes another human (none)
+            0,                      // the first monster is disliked by the first of the shuffled humans
+            99, 99, 99);            // h2 arrives on day 1 and says nothing more
+        using var _ = RandomSource.Use(rolls);
+
+        var session = new GameSessionData(m_gamemode.GetEntityByKeykey_ID("mode-tiny")!, null);
+
+        Assert.Equal(0, rolls.Remaining);
+        Assert.Equal((2, 1, 5, 8), (session.PreHumanNum, session.PreImposterNum, session.PreDayNum, session.EnemyZeroDay));
+        var plan = session.Chapters[0].Persons.Select(p => (p.HumanID, p.MonsterID, p.AppearFromDay, p.LeaveDay, p.PayFee, p.VirtualEnemyPersonID, p.VirtualAllyPersonID));
+        Assert.Equal([("h1", "m-plain", 2, 5, 64, "h2", "h2"), ("h2", null, 1, 5, 37, "h1", null)], plan);
+        Assert.Equal(["h2"], session.Persons.Select(p => p.HumanID));
+        Assert.Equal(["NewComer/10/FFF"], session.Persons[0].Lines(1));
+        Assert.Equal(("Imposters: 1", GameSessionEntranceMode.NEW_COMER), (session.ChapterMsg, session.EntranceMode));
+    }
+
+    [Fact]
     public void EveryModeOfTheTestDatabaseKeepsItsInvariants()
     {
         var folder = ContentLocator.Find("Fixtures");

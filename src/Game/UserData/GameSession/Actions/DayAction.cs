@@ -1,3 +1,5 @@
+using Quillfern.Engine.Logging;
+
 /// <summary>
 /// A guest's night: its nature shows in the hallways, at the table and in bed, a killer strikes on
 /// its leave day, and the guests of its floor notice one another.
@@ -20,7 +22,12 @@ public class DayAction : ActionBase
     {
         var session = Session!;
         var person = ThisPerson!;
-        var room = ThisRoom!;
+        if (ThisRoom is not { } room)
+        {
+            // Only a damaged save can hold a guest in a room the inn does not have; the rest of the night goes on.
+            EngineLog.Warning("DayAction: " + person.personID + " is in room " + person.RoomNo + ", which the inn does not have; skipped");
+            return;
+        }
 
         person.DoResetForDay();
         room.SetRoomSounds(person, null);
