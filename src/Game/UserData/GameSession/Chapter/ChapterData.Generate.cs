@@ -62,4 +62,14 @@ public partial class ChapterData
         foreach (var person in Persons) session.ApplyLikeDislikeLines(this, person);
         session.ApplyLikeDislikeLinesOverride(this);
     }
+
+    /// <summary>Whether an invisible monster would come: a forced invisible kind, or a 12 % roll in a mode that allows one.</summary>
+    public bool IsPoppingInvisible(GameSessionData session, int maxEnemy)
+    {
+        if (Admin?.CurrentDebugMonster() is { Invisible: true }) return true;
+        return maxEnemy > 0
+            && session.ThisGameMode()?.Invisible == true
+            && NumberEx.DiceCheck(12)
+            && session.PickOneMonsterInvisible() is not null;
+    }
 }
