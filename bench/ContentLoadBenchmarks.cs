@@ -8,9 +8,9 @@ using Quillfern.Gloamward.Masters;
 namespace Quillfern.Gloamward.Bench;
 
 /// <summary>
-/// Loading and checking a whole content database, as the first use of any table does. The cold job runs
-/// without warm-up, so its first load pays for the JIT; the warm job gives the steady cost. Goal: the
-/// shipped database under 20 ms.
+/// Loading a whole content database, as the first use of any table does (goal: the shipped one, checked,
+/// under 20 ms). The cold job runs without warm-up, so its first load pays for the JIT; the warm job gives
+/// the steady cost.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(Jobs))]
@@ -31,13 +31,16 @@ public class ContentLoadBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _fixture = ContentLocator.Find("tests/Fixtures");
-        _shipped = ContentLocator.Find("content");
+        _fixture = ContentLocator.Find("tests/Fixtures", Directory.GetCurrentDirectory());
+        _shipped = ContentLocator.Find("content", Directory.GetCurrentDirectory());
     }
 
     [Benchmark]
     public ContentStore FixtureDatabase() => ContentStore.Load(_fixture);
 
     [Benchmark]
-    public ContentStore ShippedDatabase() => ContentStore.Load(_shipped);
+    public ContentStore LoadAndCheck() => ContentStore.Load(_shipped);
+
+    [Benchmark]
+    public ContentStore LoadWithoutCheck() => ContentStore.Load(_shipped, new ContentLoadOptions { Check = false, WarmUp = false });
 }

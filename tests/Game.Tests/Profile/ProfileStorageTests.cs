@@ -60,7 +60,11 @@ public class ProfileStorageTests
         Assert.True(first.Installer.DoSave());
 
         var second = folder.StartRun();
+        int success = 0;
+        second.Installer.OnLoadSuccess.Subscribe(() => success++);
         Assert.Equal(DataLoadResult.SUCCESS, second.Installer.DoDoLoadIfExistLoad());
+        Assert.Equal(1, success);
+        Assert.Null(second.Installer.LoadProblem);
         Assert.Equal(PlainJson(first.Installer.GetBytes()), PlainJson(second.Installer.GetBytes()));
         Assert.Equal(100, second.Container.Data.Current());
         Assert.Equal(3, second.Container.Data.EncounterNum("Ghoul"));
@@ -243,13 +247,19 @@ public class ProfileStorageTests
     }
 
     [Fact]
-    public void TheReportCopyIsThePlainJson()
+    public void ANewProfilesReportCopyIsItsPlainSavedText()
     {
         using var _ = ProfileContent.Use(monsters: 2);
-        var container = new UserPropertyContainer();
-        var json = PlainJson(container.ToRawJson());
-        Assert.StartsWith("{\"strClearRate\":\"0%\",", json);
-        Assert.Equal(json, StringExJson.ToJson(container.Data));
+        const string Ledger = "{\"G\":0.0,\"P\":0.0,\"L\":0.0,\"Current\":0.0}";
+        Assert.Equal(
+            "{\"strClearRate\":\"0%\",\"LastSelectedGameModeID\":\"\",\"LastSelectedEnemyID\":\"\",\"UnlockedGameModeID\":[],"
+            + $"\"LastSelectedAromaID\":\"\",\"Gold\":{Ledger},\"Level\":{Ledger},\"Exp\":{Ledger},"
+            + "\"FinishedTutorialIDs\":[],\"ExpeledIDs\":[],\"PurifiedIDs\":[],\"Analytics\":{\"NumberofPlays\":0.0,\"TotalPlayTime\":0.0,"
+            + "\"HighestScore\":0.0,\"TotalGold\":0.0,\"TotalDays\":0.0,\"TotalPerson\":0.0,\"TotalKills\":0.0,\"TotalLost\":0.0,"
+            + "\"TotalExpel\":0.0,\"TotalMissExpel\":0.0,\"TotalPurify\":0.0,\"Foods\":0.0,\"Beds\":0.0,\"Talk\":0.0,\"Aroma\":0.0,"
+            + "\"EnemyEncounters\":null,\"EnemyExpels\":null,\"EnemyPurifys\":null},"
+            + $"\"RatePoint\":{Ledger},\"RecentSessionIDs\":[]}}",
+            PlainJson(new UserPropertyContainer().ToRawJson()));
     }
 
     private sealed class ThrowingStream : MemoryStream

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Masters;
 
 namespace Quillfern.Gloamward.Domain;
@@ -73,11 +74,14 @@ public partial class UserPropertyData : ICurrency, IMasterIDsStoreable, Tutorial
         return (float)(ExpeledCount() + PurifiedCount()) / (float)(2 * total);
     }
 
+    /// <summary>The rank that holds the current rank points, read afresh; none when no band holds them.</summary>
+    public m_rank? CurrentRank() => m_rank_Ex.GetRank(RatePoint.Int());
+
     /// <summary>
     /// Fills what a saved profile from outside left null (a list or ledger written as null), so that
     /// no later operation meets a missing part.
     /// </summary>
-    public UserPropertyData Repaired()
+    internal UserPropertyData Repaired()
     {
         LastSelectedGameModeID ??= "";
         LastSelectedEnemyID ??= "";
