@@ -62,9 +62,9 @@ public partial class PersonData
 
     // ---- content rows and pictures ----
 
-    public m_human? ThisHuman() => m_human.GetEntityByKeykey_ID(HumanID!);
+    public m_human? ThisHuman() => m_human.GetEntityByKeykey_ID(HumanID);
 
-    public m_monster? ThisMonster() => m_monster.GetEntityByKeykey_ID(MonsterID!);
+    public m_monster? ThisMonster() => m_monster.GetEntityByKeykey_ID(MonsterID);
 
     /// <summary>The guest's portrait; none when its human row is missing.</summary>
     public Material? ThisImage() => ThisHuman()?.Image;
