@@ -17,6 +17,7 @@ public sealed class ContentStore
     private readonly Dictionary<RowId, ContentTable> _byId = [];
     private readonly HashSet<RowId> _rowIds = [];
     private readonly List<Action> _unloadHooks = [];
+    private readonly object?[] _handleCaches = new object?[16];
 
     internal ContentStore(IAssetResolver assets, bool warmUpOnLoad, string? contentRoot)
     {
@@ -99,6 +100,14 @@ public sealed class ContentStore
         {
             if (!_unloadHooks.Contains(onUnload)) _unloadHooks.Add(onUnload);
         }
+    }
+
+    /// <summary>The typed table's handle cache for this database, made on first use.</summary>
+    internal T HandleCache<T>(int slot, Func<T> make) where T : class
+    {
+        if (Volatile.Read(ref _handleCaches[slot]) is T cache) return cache;
+        Interlocked.CompareExchange(ref _handleCaches[slot], make(), null);
+        return (T)_handleCaches[slot]!;
     }
 
     internal void AddTable(ContentTable table)

@@ -2,44 +2,40 @@ namespace Quillfern.Gloamward.Masters;
 
 /// <summary>
 /// The cached handles and whole-table operations behind one typed table. A handle is fetched on first
-/// use and kept; it is fetched again when the flow's database is another one or the store unloads it.
+/// use and kept for that database; the store's unload notice empties the entry so the next use fetches it again.
 /// </summary>
 internal sealed class TableAccess<T> where T : ContentRow
 {
+    /// <summary>One database's cached handles of this table.</summary>
+    private sealed class Handles(int columns, int keys)
+    {
+        public ContentTable? Meta;
+        public readonly ContentColumn?[] Columns = new ContentColumn?[columns];
+        public readonly ContentKey?[] Keys = new ContentKey?[keys];
+    }
+
+    private readonly int _slot = TableSlots.Next();
     private readonly RowId _tableId;
     private readonly RowId[] _columnIds;
     private readonly RowId[] _keyIds;
-    private readonly ContentColumn?[] _columns;
-    private readonly ContentKey?[] _keys;
-    private readonly Action _dropMeta;
-    private readonly Action[] _dropColumn;
-    private readonly Action[] _dropKey;
-    private readonly Action _release;
-    private ContentTable? _meta;
 
     public TableAccess(RowId tableId, RowId[] columnIds, RowId[] keyIds)
     {
         _tableId = tableId;
         _columnIds = columnIds;
         _keyIds = keyIds;
-        _columns = new ContentColumn?[columnIds.Length];
-        _keys = new ContentKey?[keyIds.Length];
-        _dropMeta = () => _meta = null;
-        _dropColumn = [.. Enumerable.Range(0, columnIds.Length).Select(i => (Action)(() => _columns[i] = null))];
-        _dropKey = [.. Enumerable.Range(0, keyIds.Length).Select(i => (Action)(() => _keys[i] = null))];
-        _release = Release;
     }
+
+    // The caches live with each database, so a test's own database and the game's never evict each other.
+    private Handles Cache(ContentStore store) => store.HandleCache(_slot, () => new Handles(_columnIds.Length, _keyIds.Length));
 
     public ContentTable? Meta
     {
         get
         {
             var store = ContentStore.Current;
-            var meta = _meta;
-            if (meta is not null && meta.Store == store) return meta;
-            meta = store.ResolveTable(_tableId, _dropMeta);
-            _meta = meta;
-            return meta;
+            var cache = Cache(store);
+            return cache.Meta ??= store.ResolveTable(_tableId, () => cache.Meta = null);
         }
     }
 
@@ -47,36 +43,41 @@ internal sealed class TableAccess<T> where T : ContentRow
 
     public ContentColumn? Column(int index)
     {
-        var column = _columns[index];
-        if (column is not null && column.Table.Store == ContentStore.Current) return column;
-        column = Meta?.ResolveColumn(_columnIds[index], _dropColumn[index]);
-        _columns[index] = column;
+        var cache = Cache(ContentStore.Current);
+        if (cache.Columns[index] is { } column) return column;
+        column = Meta?.ResolveColumn(_columnIds[index], () => cache.Columns[index] = null);
+        cache.Columns[index] = column;
         return column;
     }
 
     public ContentKey? Key(int index)
     {
-        var key = _keys[index];
-        if (key is not null && key.Table.Store == ContentStore.Current) return key;
-        key = Meta?.ResolveKey(_keyIds[index], _dropKey[index]);
-        _keys[index] = key;
+        var cache = Cache(ContentStore.Current);
+        if (cache.Keys[index] is { } key) return key;
+        key = Meta?.ResolveKey(_keyIds[index], () => cache.Keys[index] = null);
+        cache.Keys[index] = key;
         return key;
     }
 
+    /// <summary>Fetches every handle at once; the table's unload notice drops them all.</summary>
     public void Initialize()
     {
-        var table = ContentStore.Current.ResolveTable(_tableId, _release);
-        _meta = table;
+        var store = ContentStore.Current;
+        var cache = Cache(store);
+        var table = store.ResolveTable(_tableId, () => Drop(cache));
+        cache.Meta = table;
         if (table is null) return;
-        for (var i = 0; i < _columnIds.Length; i++) _columns[i] = table.ResolveColumn(_columnIds[i]);
-        for (var i = 0; i < _keyIds.Length; i++) _keys[i] = table.ResolveKey(_keyIds[i]);
+        for (var i = 0; i < _columnIds.Length; i++) cache.Columns[i] = table.ResolveColumn(_columnIds[i]);
+        for (var i = 0; i < _keyIds.Length; i++) cache.Keys[i] = table.ResolveKey(_keyIds[i]);
     }
 
-    public void Release()
+    public void Release() => Drop(Cache(ContentStore.Current));
+
+    private static void Drop(Handles cache)
     {
-        _meta = null;
-        Array.Clear(_columns);
-        Array.Clear(_keys);
+        cache.Meta = null;
+        Array.Clear(cache.Columns);
+        Array.Clear(cache.Keys);
     }
 
     public T? FindEntity(Predicate<T>? filter)
@@ -125,4 +126,12 @@ internal sealed class TableAccess<T> where T : ContentRow
         foreach (var row in Key(key)?.Lookup(value) ?? []) result.Add((T)row);
         return result;
     }
+}
+
+/// <summary>Numbers the typed tables' cache slots in every database.</summary>
+internal static class TableSlots
+{
+    private static int _last = -1;
+
+    public static int Next() => Interlocked.Increment(ref _last);
 }
