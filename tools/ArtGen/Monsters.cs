@@ -160,14 +160,19 @@ public static class Monsters
             {
                 var rng = new Rng(13);
                 for (int i = 0; i < 40; i++) c.Fill(new Circle(rng.Range(0, 256), rng.Range(0, 256), rng.Range(0.8f, 2f)), Rgba.Hex("e0d0ff"), rng.Range(0.3f, 0.9f));
-                var mane = new Ellipse(150, 120, 70, 100, 0.3f);
-                c.Fill(mane, Canvas.Linear(80, 0, 230, 0, Rgba.Hex("3a1a6a"), Rgba.Hex("100828")), 0.9f, 6f);
-                var skull = new Polygon(120, 40, 170, 60, 176, 110, 140, 220, 112, 230, 96, 210, 110, 110);
-                c.Fill(skull, Canvas.Lit(Rgba.Hex("d8d0e8"), 96, 176));
-                c.Fill(new Ellipse(116, 214, 6, 4), Rgba.Hex("100818"));
-                c.Fill(new Ellipse(134, 216, 6, 4), Rgba.Hex("100818"));
-                c.Fill(new Ellipse(146, 96, 14, 10, 0.4f), Rgba.Hex("100818"));
-                Eyes(c, 146, 146, 96, 4, Rgba.Hex("a060ff"));
+                // a horse's skull in profile, the mane streaming behind it like smoke
+                for (int i = 0; i < 7; i++)
+                    c.Fill(new Capsule(96 - i * 4, 60 + i * 18, 30 - i * 6, 120 + i * 22, 16 - i, 5), Rgba.Hex("2a1050").Mix(Rgba.Hex("6a3ab0"), i / 8f), 0.85f, 5f);
+                c.Fill(new Capsule(120, 250, 110, 120, 44, 34), Canvas.Lit(Rgba.Hex("1a1028"), 70, 160));
+                var bone = Rgba.Hex("d8d0e8");
+                c.Fill(new Polygon(100, 62, 110, 20, 122, 58), Canvas.Lit(bone, 100, 122));
+                c.Fill(new Polygon(124, 60, 140, 22, 146, 64), Canvas.Lit(bone, 124, 146));
+                var skull = new Capsule(124, 86, 176, 190, 34, 20).Or(new Ellipse(136, 96, 36, 32));
+                c.Fill(skull, Canvas.Lit(bone, 96, 196));
+                c.Fill(new Ellipse(172, 192, 7, 5, 0.6f), Rgba.Hex("100818"));
+                c.Fill(new Ellipse(142, 98, 13, 10, 0.5f), Rgba.Hex("100818"));
+                Eyes(c, 142, 142, 98, 4, Rgba.Hex("a060ff"));
+                for (int i = 0; i < 4; i++) c.Fill(new Capsule(156 + i * 6, 204 + i * 2, 158 + i * 6, 212 + i * 2, 1.6f), Rgba.Hex("efe8f8"));
                 break;
             }
             case "Mon-Witch":

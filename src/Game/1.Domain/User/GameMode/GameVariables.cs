@@ -4,7 +4,4 @@ public static class GameVariables
 {
     /// <summary>Rank points lost for leaving an open session of a ranked mode behind by starting anew.</summary>
     public const int NUM_RATE_POINT_DELETE_PENALTY = 300;
-
-    /// <summary>How many counted session ids the profile keeps.</summary>
-    public const int NUM_RECENT_SESSION_IDS = 50;
 }

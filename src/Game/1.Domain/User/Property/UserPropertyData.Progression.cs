@@ -5,101 +5,89 @@ using Quillfern.Gloamward.Masters;
 
 namespace Quillfern.Gloamward.Domain;
 
-// What a finished session brings the profile: experience, levels, what the levels open, and rank points.
+/// <summary>What a finished session gives the profile: experience and levels, and rank points.</summary>
 public partial class UserPropertyData
 {
+    private const int RECENT_SESSION_IDS_MAX = 50;
+
     /// <summary>
-    /// Turns the session's gold (after its clear bonus) into experience and levels, logging every level
-    /// filled and the closing section, then the aromas and modes the new level opens.
+    /// The session's gold (after its clear bonus) becomes experience; every filled level is logged in the
+    /// session's experience log, and the aromas and game modes the new level opens in its reward log.
     /// </summary>
     public void GainExpFromSession(GameSessionData sessionData)
     {
-        ArgumentNullException.ThrowIfNull(sessionData);
-        var prevExp = Exp.Int();
+        int prevExp = Exp.Int();
         Exp.Gain(sessionData.Gold.Int());
-        var oldLevel = Level.Int();
+        int oldLevel = Level.Int();
 
-        var level = oldLevel;
-        var max = UserExpCalc.NeededExp(level);
-        // Experience that lands exactly on the need stays in the level.
+        int max = UserExpCalc.NeededExp(Level.Int());
+        // Experience equal to the need does not level up.
         while (max < Exp.Int())
         {
+            int level = Level.Int();
             sessionData.AddExpLog(level, level + 1, prevExp, max, max);
             Level.Gain(1);
             Exp.Lose(max);
             prevExp = 0;
-            level = Level.Int();
-            max = UserExpCalc.NeededExp(level);
+            max = UserExpCalc.NeededExp(Level.Int());
         }
-        sessionData.AddExpLog(level, level, prevExp, Exp.Int(), max);
+        sessionData.AddExpLog(Level.Int(), Level.Int(), prevExp, Exp.Int(), max);
 
-        var newLevel = Level.Int();
-        foreach (var aroma in m_aroma.FindEntities(row => m_aroma_Ex.IsOpening(row, oldLevel, newLevel)))
-        {
+        int newLevel = Level.Int();
+        foreach (var aroma in m_aroma.FindEntities(a => m_aroma_Ex.IsOpening(a, oldLevel, newLevel)))
             sessionData.AddRewardLog(
                 LocalizeHelper.ToLang("WD-Title-ResultReward-Aroma"),
                 StringEx.ToFormat(LocalizeHelper.ToLang("DC-Body-ResultReward-Aroma"), LocalizeHelper.ToLang("NM-" + aroma.ID)),
                 "AromaWood");
-        }
-        foreach (var mode in m_gamemode.FindEntities(row => m_gamemode_Ex.IsOpening(row, oldLevel, newLevel)))
-        {
+        foreach (var mode in m_gamemode.FindEntities(m => m_gamemode_Ex.IsOpening(m, oldLevel, newLevel)))
             sessionData.AddRewardLog(
                 LocalizeHelper.ToLang("WD-Title-ResultReward-Mode"),
                 StringEx.ToFormat(LocalizeHelper.ToLang("DC-Body-ResultReward-Mode"), LocalizeHelper.ToLang("NM-" + mode.ID)),
                 "Expel");
-        }
     }
 
     /// <summary>
-    /// Records the session as counted and, for a ranked mode, moves the rank points by the session's
-    /// gain, logging one gauge step within the old rank and, when the rank changed, two more in the new.
-    /// A session already counted changes nothing.
+    /// Moves the rank points by what a ranked session earned, once per session id, and logs the
+    /// rank-gauge steps in the session's rank log.
     /// </summary>
     public void GainRatePointFromSession(GameSessionData sessionData)
     {
-        ArgumentNullException.ThrowIfNull(sessionData);
-        if (!AddRecentSessionID(sessionData.ID)) return;
-        if (sessionData.ThisGameMode()?.UseRank != true) return;
+        if (RecentSessionIDs.Contains(sessionData.ID)) return;
+        RecentSessionIDs.Add(sessionData.ID);
+        while (RecentSessionIDs.Count > RECENT_SESSION_IDS_MAX) RecentSessionIDs.RemoveAt(0);
 
-        var rank = CurrentRank();
+        if (sessionData.ThisGameMode() is not { UseRank: true }) return;
+
         var highest = m_rank_Ex.GetHighestRank();
-        if (highest is null)
+        int from = RatePoint.Int();
+        var rank = RankHolding(from);
+        if (highest is null || rank is null)
         {
-            EngineLog.Warning("UserPropertyData.GainRatePointFromSession: the rank table is empty; rank points stay.");
+            EngineLog.Warning("UserPropertyData.GainRatePointFromSession: the rank table has no rank for " + from + " points; nothing changed.");
             return;
         }
-        var gain = GetRatePointGain(sessionData);
-        var from = RatePoint.Int();
-        var current = NumberEx.Ranged(NumberEx.SafetyGain(from, gain), 0, highest.PointMax);
-        var vary = StringEx.AddColor((gain >= 1 ? "+" : "") + gain.ToString(CultureInfo.InvariantCulture), strRateGainColor(gain));
+
+        int gain = GetRatePointGain(sessionData);
+        int current = NumberEx.Ranged(from + gain, 0, highest.PointMax);
+        int to = NumberEx.Ranged(current, rank.PointMin, rank.PointMax);
+        string vary = StringEx.AddColor((gain >= 1 ? "+" : "") + gain.ToString(CultureInfo.InvariantCulture), strRateGainColor(gain));
+        var newRank = m_rank_Ex.GetRank(current) ?? rank;
         RatePoint.Set(current);
 
-        if (rank is null)
-        {
-            EngineLog.Warning(FormattableString.Invariant($"UserPropertyData.GainRatePointFromSession: no rank holds {from} points; no gauge steps."));
-            return;
-        }
-        var to = NumberEx.Ranged(current, rank.PointMin, rank.PointMax);
         sessionData.AddRankLog(rank.ID, from, to, 1.0f, false, vary);
-        if (current == to) return;
-
-        var newRank = m_rank_Ex.GetRank(current);
-        if (newRank is null)
+        if (current != to)
         {
-            EngineLog.Warning(FormattableString.Invariant($"UserPropertyData.GainRatePointFromSession: no rank holds {current} points; the new rank is not shown."));
-            return;
+            sessionData.AddRankLog(newRank.ID, to, to, 1.0f, true, vary);
+            sessionData.AddRankLog(newRank.ID, to, current, 1.0f, false, vary);
         }
-        sessionData.AddRankLog(newRank.ID, to, to, 1.0f, true, vary);
-        sessionData.AddRankLog(newRank.ID, to, current, 1.0f, false, vary);
     }
 
-    /// <summary>The rank points the session earns at the current rank: its base by clear, less its penalties.</summary>
+    /// <summary>The rank points a finished session earns at the current rank; negative when its penalties outweigh it.</summary>
     public int GetRatePointGain(GameSessionData sessionData)
     {
-        ArgumentNullException.ThrowIfNull(sessionData);
-        var rank = CurrentRank();
+        var rank = RankHolding(RatePoint.Int());
         if (rank is null) return 0;
-        var gainBase = sessionData.IsCompleteBonus() ? rank.GainPerfect
+        int gainBase = sessionData.IsCompleteBonus() ? rank.GainPerfect
             : sessionData.IsNormalClearMore() ? rank.GainNoMiss
             : rank.GainBase;
         return gainBase - (sessionData.LostCount.Int() * rank.PenaltyLost
@@ -108,25 +96,15 @@ public partial class UserPropertyData
             + sessionData.SickNumber() * rank.PenaltySick);
     }
 
-    /// <summary>Cyan for a gain, white for none, red for a loss.</summary>
     public string strRateGainColor(int gain) => gain >= 1 ? "0FF" : gain == 0 ? "FFF" : "F00";
 
-    /// <summary>Whether the session's rank points were already counted.</summary>
-    public bool IsCountedSession(string? sessionID) => RecentSessionIDs.Contains(sessionID ?? "");
-
-    /// <summary>
-    /// Notes the session as counted, keeping the newest ids only; false when it was already there.
-    /// </summary>
-    public bool AddRecentSessionID(string? sessionID)
+    // A saved profile may hold points that no band of this content holds (a file from outside, or
+    // bands that changed): such points count at the nearest band instead of failing the results.
+    private static m_rank? RankHolding(int points)
     {
-        var id = sessionID ?? "";
-        if (RecentSessionIDs.Contains(id)) return false;
-        RecentSessionIDs.Add(id);
-        while (RecentSessionIDs.Count > GameVariables.NUM_RECENT_SESSION_IDS) RecentSessionIDs.RemoveAt(0);
-        return true;
+        var rank = m_rank_Ex.GetRank(points);
+        if (rank is not null) return rank;
+        var highest = m_rank_Ex.GetHighestRank();
+        return highest is null ? null : m_rank_Ex.GetRank(NumberEx.Ranged(points, 0, highest.PointMax));
     }
-
-    /// <summary>Takes the abandon penalty off the rank points, never below 0.</summary>
-    public void ChargeAbandonPenalty() =>
-        RatePoint.Set(NumberEx.Ranged((long)RatePoint.Int() - GameVariables.NUM_RATE_POINT_DELETE_PENALTY, 0, int.MaxValue));
 }
