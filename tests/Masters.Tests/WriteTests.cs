@@ -12,8 +12,12 @@ public class WriteTests
         var wraith = m_monster.GetEntityByKeykey_ID("Mon-Wraith")!;
         var phantom = m_monster.GetEntityByKeykey_ID("Mon-Phantom")!;
         var ghoul = m_monster.GetEntity(0);
+        var deleting = new List<string>();
+        m_monster.Events.RowDeleting += r => deleting.Add(r.Name + " at " + r.Index);
+        m_monster.Events.RowsReordered += t => deleting.Add("reordered " + t.Name);
         ghoul.Delete();
         ghoul.Delete();
+        Assert.Equal(["Ghoul at 0"], deleting);
         Assert.True(ghoul.IsDeleted);
         Assert.Equal(8, m_monster.CountEntities);
         Assert.Equal((0, "Mon-Wraith", 2), (wraith.Index, wraith.ID, wraith.Order));
@@ -23,6 +27,9 @@ public class WriteTests
         // Relations that named it leave it out; a mode left with other monsters keeps them in order.
         Assert.Equal(["Mon-Wraith", "Mon-Succubus", "Mon-Incubus", "Mon-Plaguebearer"], m_gamemode.GetEntityByKeykey_ID("Mode-Normal")!.monsters!.Select(m => m.ID));
         Assert.Null(m_gamemode.GetEntityByKeykey_ID("Mode-Tutorial")!.monsters);
+        m_monster.MetaDefault!.MoveEntity(7, 0);
+        Assert.Equal(["Ghoul at 0", "reordered monster"], deleting);
+        Assert.Equal((0, 1), (phantom.Index, wraith.Index));
     }
 
     [Fact]

@@ -54,5 +54,6 @@ public static class Art
         catalog.Add("inn", "inn-light-on", Inn.Lamp(true));
         catalog.Add("inn", "inn-light-off", Inn.Lamp(false));
         catalog.Add("inn", "title", Inn.Title());
+        foreach (string topic in Help.Topics) catalog.Add("help", "help-" + topic, Help.Scene(topic));
     }
 }

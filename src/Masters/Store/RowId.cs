@@ -58,11 +58,19 @@ public readonly record struct RowId(ulong First, ulong Second)
         return id;
     }
 
-    /// <summary>The stable id of a text: the first 16 bytes of its SHA-256.</summary>
+    /// <summary>
+    /// The stable id of a text: its 128-bit FNV-1a hash over UTF-8. Not a cryptographic hash; the loader
+    /// refuses any repeat, and this one needs no crypto library on the first load of the run.
+    /// </summary>
     public static RowId Derive(string text)
     {
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(Encoding.UTF8.GetBytes(text), hash);
-        return new RowId(BinaryPrimitives.ReadUInt64LittleEndian(hash), BinaryPrimitives.ReadUInt64LittleEndian(hash[8..]));
+        var prime = new UInt128(0x0000000001000000UL, 0x000000000000013BUL);
+        var hash = new UInt128(0x6C62272E07BB0142UL, 0x62B821756295C58DUL);
+        foreach (var b in Encoding.UTF8.GetBytes(text))
+        {
+            hash ^= b;
+            hash *= prime;
+        }
+        return new RowId((ulong)hash, (ulong)(hash >> 64));
     }
 }

@@ -6,13 +6,15 @@ namespace Quillfern.Game.Tests.Profile;
 /// <summary>Small content databases made from text, set for the calling test's flow only.</summary>
 internal static class ProfileContent
 {
-    public static IDisposable Use(int monsters = 0, string? ranks = null)
+    public static IDisposable Use(int monsters = 0, string? ranks = null, string? aromas = null, string? modes = null)
     {
         var tables = new Dictionary<string, string>
         {
             ["monster"] = "[" + string.Join(",", Enumerable.Range(1, monsters).Select(i => $"{{\"name\":\"M{i}\",\"ID\":\"M{i}\",\"Order\":{i}}}")) + "]",
         };
         if (ranks is not null) tables["rank"] = ranks;
+        if (aromas is not null) tables["aroma"] = aromas;
+        if (modes is not null) tables["gamemode"] = modes;
         var store = ContentStore.FromJson(tables, new ContentLoadOptions { Check = false });
         return Ambient<ContentStore>.Override(store);
     }

@@ -60,7 +60,11 @@ public class ProfileStorageTests
         Assert.True(first.Installer.DoSave());
 
         var second = folder.StartRun();
+        int success = 0;
+        second.Installer.OnLoadSuccess.Subscribe(() => success++);
         Assert.Equal(DataLoadResult.SUCCESS, second.Installer.DoDoLoadIfExistLoad());
+        Assert.Equal(1, success);
+        Assert.Null(second.Installer.LoadProblem);
         Assert.Equal(PlainJson(first.Installer.GetBytes()), PlainJson(second.Installer.GetBytes()));
         Assert.Equal(100, second.Container.Data.Current());
         Assert.Equal(3, second.Container.Data.EncounterNum("Ghoul"));

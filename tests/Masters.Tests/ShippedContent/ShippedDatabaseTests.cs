@@ -67,4 +67,36 @@ public class ShippedDatabaseTests
         Assert.Equal(rows.Count, rows.Select(r => r.AndroidKey).Distinct().Count());
         Assert.DoesNotContain(rows, r => string.IsNullOrEmpty(r.AndroidKey));
     }
+
+    [Fact]
+    public void TheMenuStartsTheDefaultModeAndOffersATutorialAndARankedMode()
+    {
+        using var _ = Shipped.Use();
+        var modes = m_gamemode.FindEntities();
+        // the menu lists at a fixed instant and the start uses the clock: one window for all keeps them agreeing
+        Assert.All(modes, m => Assert.Equal((0L, 4102444800L), (m.From, m.To)));
+        var first = Assert.Single(modes, m => m.Order == 1);
+        Assert.Same(first, modes.First(m => m.IsDefault));
+        Assert.True(first.Visible && first.NeededLevel == 0 && !(first.Tags?.Contains("ForTutorial") ?? false));
+        Assert.Contains(modes, m => m.Tags?.Contains("ForTutorial") == true);
+        Assert.Contains(modes, m => m.UseRank && m.Visible);
+    }
+
+    [Fact]
+    public void AromasAreFreeAndTheFirstIsOpenFromTheStart()
+    {
+        using var _ = Shipped.Use();
+        var aromas = m_aroma.FindEntities();
+        Assert.All(aromas, a => Assert.Equal(0, a.Cost));
+        var first = Assert.Single(aromas, a => a.Order == 1);
+        Assert.True(first.IsParent && first.NeedLevel == 0);
+    }
+
+    [Fact]
+    public void EveryTutorialConditionHasItsHelpScreen()
+    {
+        string[] conditions = ["Food", "Bed", "Talk", "Expel", "RoomSound", "Weather", "Air", "Fireplace", "Purify", "Checkout", "Ailments", "FinishDay", "Rank"];
+        using var _ = Shipped.Use();
+        Assert.Equal(conditions.Order(), m_tutorial.FindEntities().Select(t => t.OpenKey).Order());
+    }
 }

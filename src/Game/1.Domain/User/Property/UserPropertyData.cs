@@ -81,7 +81,7 @@ public partial class UserPropertyData : ICurrency, IMasterIDsStoreable, Tutorial
     /// Fills what a saved profile from outside left null (a list or ledger written as null), so that
     /// no later operation meets a missing part.
     /// </summary>
-    public UserPropertyData Repaired()
+    internal UserPropertyData Repaired()
     {
         LastSelectedGameModeID ??= "";
         LastSelectedEnemyID ??= "";
