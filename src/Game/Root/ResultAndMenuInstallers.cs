@@ -1,3 +1,4 @@
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Adapter;
 using Quillfern.Gloamward.Domain;
 using Quillfern.Gloamward.Installer;
@@ -26,6 +27,17 @@ public sealed class ResultAndMenuInstallers : IDisposable
         _wiring.Add(result.AfterFinish.Subscribe(() => profileStore.DoSave()));
         MainResult = new MainResultInstaller(result);
         GameMode = new SelectableGameModeInstaller(new SelectableGameModeAdapter(profile, session, profileStore.DoSave), canUseAllMode);
+    }
+
+    /// <summary>The run's parts, with the clear scores and the rank reached sent to <paramref name="achievements"/>.</summary>
+    public ResultAndMenuInstallers(
+        ISessionFacade session,
+        UserPropertyContainer profile,
+        StoreableUserPropertyInstaller profileStore,
+        AchievementsInstaller achievements,
+        bool canUseAllMode = false)
+        : this(session, profile, profileStore, achievements.SendScore, achievements.SendScore_RankReached, canUseAllMode)
+    {
     }
 
     public MainResultInstaller MainResult { get; }

@@ -126,6 +126,26 @@ public class FinishTests
         Assert.Equal([fake.CurrentSession!.ID], reread.Container.Data.RecentSessionIDs);
     }
 
+    [Theory]
+    [InlineData(90, "key-clear key-clear-ranked key-rank-b")]   // 90 + 20 reaches rank 2
+    [InlineData(10, "key-clear key-clear-ranked")]
+    public void TheClearScoresAndTheRankReachedGoToTheAchievements(int points, string unlocked)
+    {
+        using var folder = new ProfileFolder();
+        using var world = new ResultWorld();
+        var run = folder.StartRun();
+        run.Installer.DoDoLoadIfExistLoad();
+        run.Container.Data = ResultWorld.Profile(points: points);
+        var achievements = new Quillfern.Glaomward.AchievementsInstaller();
+        var keys = new List<string>();
+        achievements.OnTriggerStoreKey.Subscribe(keys.Add);
+        using var parts = new ResultAndMenuInstallers(new FakeSession { CurrentSession = ResultWorld.Session("complete") }, run.Container, run.Installer, achievements);
+
+        parts.MainResult.DoFinishSession();
+
+        Assert.Equal(unlocked, string.Join(" ", keys));
+    }
+
     [Fact]
     public void TheViewListsGuestsThenTheSummary()
     {

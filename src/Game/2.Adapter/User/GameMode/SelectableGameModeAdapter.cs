@@ -181,7 +181,13 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
         return true;
     }
 
-    private static DateTime UtcOf(long now) => DateTime.UnixEpoch.AddSeconds(now);
+    // Seconds beyond the date range read as its ends rather than failing.
+    private static DateTime UtcOf(long now)
+    {
+        var min = (DateTime.MinValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        var max = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        return DateTime.UnixEpoch.AddSeconds(Math.Clamp(now, min, max));
+    }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
