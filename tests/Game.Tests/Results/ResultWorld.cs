@@ -103,7 +103,7 @@ internal sealed class ResultWorld : IDisposable
     {
         var store = ContentStore.FromJson(new Dictionary<string, string>
         {
-            ["rank"] = Ranks, ["gamemode"] = modes ?? Modes, ["aroma"] = Aromas, ["monster"] = Monsters, ["human"] = Humans, ["achieve"] = Achievements,
+            ["rank"] = Ranks, ["gamemode"] = modes ?? Modes, ["aroma"] = Aromas, ["monster"] = Monsters, ["human"] = Humans, ["achieve"] = Achievements, ["weather"] = "[]",
         }, new ContentLoadOptions { Check = false });
         _content = Ambient<ContentStore>.Override(store);
         var texts = new Dictionary<string, string>(BaseTexts);
@@ -189,17 +189,23 @@ internal sealed class FakeSession : ISessionFacade
         return true;
     }
 
-    public void LoadSession()
+    public bool LoadSession()
     {
         Record("LoadSession");
-        if (SavedJson is not null) CurrentSession = GameSessionData.FromJson(SavedJson);
+        if (SavedJson is null) return false;
+        CurrentSession = GameSessionData.FromJson(SavedJson);
+        return true;
     }
 
-    public void SaveSession()
+    public bool SaveSession()
     {
         Record("SaveSession");
-        if (CurrentSession is not null) Save(CurrentSession);
+        if (CurrentSession is null) return false;
+        Save(CurrentSession);
+        return true;
     }
+
+    public bool DoFinishSessionWithoutSave() => CurrentSession?.DoFinishSession() ?? false;
 
     private void Record(string call)
     {
