@@ -20,11 +20,11 @@ public partial class GameSessionData
         SessionScoreRate.Set(mGameMode.ScoreRate);
         ID = StringEx.NewUniqID();
         PreHumanNum = mGameMode.HumanNumMin + NumberEx.Dice(mGameMode.HumanNumMax - mGameMode.HumanNumMin + 1);
-        PreImposterNum = ImposterNum(mGameMode);
+        PreImposterNum = m_gamemode_Ex.ImposterNum(mGameMode);
         PreDayNum = mGameMode.DayMin + NumberEx.Dice(mGameMode.DayMax - mGameMode.DayMin + 1);
         PreEnemyIDs = [];
         foreach (var monster in mGameMode.monsters ?? []) PreEnemyIDs.Add(monster.ID);
-        IsTutorial = mGameMode.Tags?.Contains("ForTutorial") == true;
+        IsTutorial = m_gamemode_Ex.IsForTutorial(mGameMode);
         DoSetTalismanBlank();
         CurrentChapter = 0;
         CurrentDay = 0;
@@ -33,16 +33,6 @@ public partial class GameSessionData
     }
 
     partial void SetFirstPersonsHook() => SetFirstPersons();
-
-    // The mode's imposter count, rolled once per session: (1, 1) gives 1 with no roll, (1, 2) gives 2 on a
-    // 90 % roll, (0, 3) gives 0, 1 or 3 with 3 % each and 2 otherwise. CanBuild has refused every other pair.
-    private static int ImposterNum(m_gamemode mode) => (mode.ImposterMin, mode.ImposterMax) switch
-    {
-        (1, 1) => 1,
-        (1, 2) => NumberEx.DiceCheck(90) ? 2 : 1,
-        (0, 3) => NumberEx.Dice(100) switch { < 3 => 0, < 6 => 1, < 9 => 3, _ => 2 },
-        _ => throw new InvalidOperationException("Invalid ImposterNum()! @" + mode.ID),
-    };
 
     public void SetFirstPersons()
     {

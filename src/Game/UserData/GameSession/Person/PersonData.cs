@@ -53,18 +53,11 @@ public partial class PersonData
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    // The rules' random order: a Dice(100) key per element in list order, then a stable sort.
-    private static List<T> Shuffled<T>(IEnumerable<T> items)
-    {
-        var keyed = items.Select(item => (item, key: NumberEx.Dice(100))).ToList();
-        return keyed.OrderBy(k => k.key).Select(k => k.item).ToList();
-    }
-
     // ---- content rows and pictures ----
 
-    public m_human? ThisHuman() => m_human.GetEntityByKeykey_ID(HumanID!);
+    public m_human? ThisHuman() => m_human.GetEntityByKeykey_ID(HumanID);
 
-    public m_monster? ThisMonster() => m_monster.GetEntityByKeykey_ID(MonsterID!);
+    public m_monster? ThisMonster() => m_monster.GetEntityByKeykey_ID(MonsterID);
 
     /// <summary>The guest's portrait; none when its human row is missing.</summary>
     public Material? ThisImage() => ThisHuman()?.Image;
@@ -326,7 +319,7 @@ public partial class PersonData
     {
         var taken = persons.Select(p => p.HumanID).ToHashSet(StringComparer.Ordinal);
         var free = m_human.FindEntities(h => !taken.Contains(h.ID));
-        var pick = Shuffled(free).FirstOrDefault();
+        var pick = DiceShuffle.Shuffle(free).FirstOrDefault();
         if (pick is not null) HumanID = pick.ID;
     }
 
@@ -340,8 +333,8 @@ public partial class PersonData
     /// <summary>May pass the monster over to a human of the same floor who wears the same face.</summary>
     public void DoShapeshiftAction(GameSessionData session)
     {
-        var twins = session.GetPersonSameFloor(this).Where(p => !p.IsHiddenMonster() && p.HumanID == HumanID);
-        var chosen = Shuffled(twins).FirstOrDefault();
+        var twins = session.GetPersonSameFloor(this).Where(p => !p.IsHiddenMonster() && p.HumanID == HumanID).ToList();
+        var chosen = DiceShuffle.Shuffle(twins).FirstOrDefault();
         if (chosen is null) return;
         chosen.HumanID = HumanID;
         if (NumberEx.DiceCheck(50))
@@ -381,8 +374,8 @@ public partial class PersonData
     public PersonSerifData? GetSerif(int day)
     {
         if (Serifs is null) return null;
-        var ofDay = Serifs.Where(s => s.Day == day);
-        return Shuffled(ofDay).OrderByDescending(s => s.Pri).FirstOrDefault();
+        var ofDay = Serifs.Where(s => s.Day == day).ToList();
+        return DiceShuffle.Shuffle(ofDay).OrderByDescending(s => s.Pri).FirstOrDefault();
     }
 
     public m_serif? GetSerifData(string Category) =>
