@@ -66,7 +66,7 @@ public class AromaUseTests
         f.Profile.Data.Set(gold);
         if (!session) f.Session = null;
         var saves = new List<string>();
-        var burner = new AromaBurner(f.Installer, () => saves.Add("session"), () => { saves.Add("profile"); return true; });
+        var burner = new AromaBurner(f.Installer, () => { saves.Add("session"); return true; }, () => { saves.Add("profile"); return true; });
 
         Assert.Equal(new AromaUseAnswer(false, reason, message), burner.Burn(id, 2));
         Assert.Empty(saves);
@@ -79,7 +79,7 @@ public class AromaUseTests
     {
         using var f = new AromaFixture();
         var saves = new List<string>();
-        var burner = new AromaBurner(f.Installer, () => saves.Add("session"), () => { saves.Add("profile"); return true; });
+        var burner = new AromaBurner(f.Installer, () => { saves.Add("session"); return true; }, () => { saves.Add("profile"); return true; });
 
         Assert.Equal(new AromaUseAnswer(true, null, "burn Cedar?"), burner.Ask("A1", 5));
         Assert.Empty(saves);

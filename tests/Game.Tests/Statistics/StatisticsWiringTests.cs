@@ -19,8 +19,7 @@ public class StatisticsWiringTests
         public Game()
         {
             var stats = new UserAnalyticsListInstaller(new UserAnalyticsListAdapter(Profile));
-            var marks = new StoreableMonsterIDInstaller(new StoreableMonsterID_Expel(Profile), new StoreableMonsterID_Purify(Profile));
-            _wiring = new UserAnalyticsWiring(stats, marks)
+            _wiring = new UserAnalyticsWiring(stats)
                 .CountPlays(PlayedMode).CountDays(DayPast).CountGuests(PersonInvite).CountKills(FoundDeath)
                 .CountLosses(FoundLost).CountExpels(ExpelID).CountPurifications(PurifyID).CountPurifications(ClearPurifyID)
                 .CountFailedExpels(FailExpel).CountScores(Score).CountEncounters(EncounterID);
@@ -45,7 +44,7 @@ public class StatisticsWiringTests
             }
         }
 
-        /// <summary>Every counter that is not zero, and the marks.</summary>
+        /// <summary>Every counter that is not zero.</summary>
         public string Moved()
         {
             var a = Profile.Data.Analytics;
@@ -58,8 +57,6 @@ public class StatisticsWiringTests
             foreach (var (k, v) in a.EnemyEncounters ?? []) parts.Add($"Met:{k}={v}");
             foreach (var (k, v) in a.EnemyExpels ?? []) parts.Add($"Expels:{k}={v}");
             foreach (var (k, v) in a.EnemyPurifys ?? []) parts.Add($"Purifys:{k}={v}");
-            parts.AddRange(Profile.Data.ExpeledIDs.Select(id => "Expeled:" + id));
-            parts.AddRange(Profile.Data.PurifiedIDs.Select(id => "Purified:" + id));
             return string.Join(" ", parts);
         }
 
@@ -72,9 +69,9 @@ public class StatisticsWiringTests
     [InlineData("PersonInvite", "Person=1")]
     [InlineData("FoundDeath", "Kills=1")]
     [InlineData("FoundLost", "Lost=1")]
-    [InlineData("ExpelID", "Expel=1 Expels:Mon-A=1 Expeled:Mon-A")]
-    [InlineData("PurifyID", "Purify=1 Purifys:Mon-A=1 Purified:Mon-A")]
-    [InlineData("ClearPurifyID", "Purify=1 Purifys:Mon-A=1 Purified:Mon-A")]
+    [InlineData("ExpelID", "Expel=1 Expels:Mon-A=1")]
+    [InlineData("PurifyID", "Purify=1 Purifys:Mon-A=1")]
+    [InlineData("ClearPurifyID", "Purify=1 Purifys:Mon-A=1")]
     [InlineData("FailExpel", "Miss=1")]
     [InlineData("Score", "High=250 Gold=250")]
     [InlineData("EncounterID", "Met:Mon-A=1")]

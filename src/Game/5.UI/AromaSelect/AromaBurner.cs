@@ -9,7 +9,7 @@ namespace Quillfern.Gloamward.UI;
 /// asked whether it can be burnt and its reason shown; a burnt aroma is saved with the session and the
 /// profile at once.
 /// </summary>
-public sealed class AromaBurner(AromaViewListInstaller installer, Action saveSession, Func<bool> saveProfile)
+public sealed class AromaBurner(AromaViewListInstaller installer, Func<bool> saveSession, Func<bool> saveProfile)
 {
     public AromaViewListInstaller Installer { get; } = installer;
 
@@ -31,7 +31,7 @@ public sealed class AromaBurner(AromaViewListInstaller installer, Action saveSes
         var answer = Ask(aromaID, roomNo);
         if (!answer.IsPossible) return answer;
         Installer.Use(aromaID, roomNo);
-        saveSession();
+        if (!saveSession()) EngineLog.Warning($"AromaBurner.Burn({aromaID}, {roomNo}): the session was not saved.");
         if (!saveProfile()) EngineLog.Warning($"AromaBurner.Burn({aromaID}, {roomNo}): the profile was not saved.");
         return new AromaUseAnswer(true, null, StringEx.ToFormat(LocalizeHelper.ToLang("DC-Aroma-Used"), LocalizeHelper.ToLang("NM-" + aromaID)));
     }

@@ -3,11 +3,10 @@ using Quillfern.Engine.Assets;
 namespace Quillfern.Gloamward.Installer;
 
 /// <summary>
-/// Connects the game's events to the lifetime statistics, and the expel and purify events to the
-/// dictionary's marks. Each <c>Count...</c> call subscribes one event source; several sources may feed
+/// Connects the game's events to the lifetime statistics. Each <c>Count...</c> call subscribes one event source; several sources may feed
 /// the same counter (the facade and the clearing slices both raise purifications). Dispose to unhook all.
 /// </summary>
-public sealed class UserAnalyticsWiring(UserAnalyticsListInstaller stats, StoreableMonsterIDInstaller? marks = null) : IDisposable
+public sealed class UserAnalyticsWiring(UserAnalyticsListInstaller stats) : IDisposable
 {
     private readonly List<IDisposable> _subscriptions = [];
 
@@ -47,14 +46,12 @@ public sealed class UserAnalyticsWiring(UserAnalyticsListInstaller stats, Storea
     {
         Stats.Gain_TotalExpel(1);
         Stats.Gain_Expel(monsterID);
-        marks?.AddExpelID(monsterID);
     }
 
     public void OnPurifyID(string monsterID)
     {
         Stats.Gain_TotalPurify(1);
         Stats.Gain_Purify(monsterID);
-        marks?.AddPurifyID(monsterID);
     }
 
     public void OnScore(int gold)
