@@ -10,6 +10,8 @@ public static class ScreenRegistry
     private static readonly Dictionary<string, Func<GameContext, IScreen>> Factories = new(StringComparer.OrdinalIgnoreCase)
     {
         [TitleScreen.ScreenName] = context => new TitleScreen(context),
+        [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
+        [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };
 
     public static IReadOnlyCollection<string> Names => Factories.Keys;

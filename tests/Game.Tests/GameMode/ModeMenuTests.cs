@@ -91,4 +91,14 @@ public class ModeMenuTests
         var error = Assert.Throws<InvalidOperationException>(() => Menu(profile).SelectMode("nope"));
         Assert.Equal(("Not exist this ID! =nope", "Mode-Plain"), (error.Message, profile.LastSelectedGameModeID));
     }
+
+    [Theory]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue)]
+    [InlineData(0L)]   // every window opens strictly after 0
+    public void AnInstantOutsideEveryWindowListsNothingAndNeverThrows(long now)
+    {
+        using var world = new ResultWorld();
+        Assert.Empty(Menu().GetModeViewList(now));
+    }
 }

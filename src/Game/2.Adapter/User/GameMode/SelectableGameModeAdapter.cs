@@ -27,6 +27,9 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
     /// <summary>Raised after a normal start, not after the tutorial's.</summary>
     public GameEvent AfterStart { get; } = new(nameof(AfterStart));
 
+    /// <summary>Why the last start was refused, for the menu to show; null after a start that went ahead.</summary>
+    public string? StartProblem { get; private set; }
+
     private UserPropertyData P => DataC.Data;
 
     // ---- modes ----
@@ -78,6 +81,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
         if (mode is null) throw new InvalidOperationException("Game Mode is null! now=" + now.ToString(CultureInfo.InvariantCulture));
         if (!m_gamemode_Ex.IsInSpan(mode, UtcOf(now))) throw new InvalidOperationException("This mode is expired! =" + mode.ID);
 
+        StartProblem = null;
         UData.SetHasSaved();
         var abandoned = UData.ExistSaveSession ? UData.CurrentSession : null;
         var abandonedID = abandoned?.ID;
@@ -85,6 +89,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
 
         if (!UData.InitSession(mode))
         {
+            StartProblem = GameSessionData.CanBuild(mode, out var why) ? "The game mode " + mode.ID + " could not be started." : why;
             EngineLog.Warning("SelectableGameModeAdapter: the session of " + mode.ID + " could not start; nothing is charged.");
             return false;
         }
@@ -96,7 +101,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
             EngineLog.Log("SelectableGameModeAdapter: the open ranked session " + abandonedID + " was abandoned; rank points " + P.RatePoint.Int().ToString(CultureInfo.InvariantCulture) + ".");
         }
         if (!saveProfile()) EngineLog.Warning("SelectableGameModeAdapter: the profile was not saved at the start.");
-        UData.SaveSession();
+        if (!UData.SaveSession()) EngineLog.Warning("SelectableGameModeAdapter: the new session was not saved at the start.");
         return true;
     }
 
@@ -177,11 +182,17 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
     /// <summary>Continues the saved session; nothing is charged.</summary>
     public virtual bool DoLoad()
     {
-        UData.LoadSession();
+        if (!UData.LoadSession()) EngineLog.Warning("SelectableGameModeAdapter.DoLoad: no saved session read; the current one is kept.");
         return true;
     }
 
-    private static DateTime UtcOf(long now) => DateTime.UnixEpoch.AddSeconds(now);
+    // Seconds beyond the date range read as its ends rather than failing.
+    private static DateTime UtcOf(long now)
+    {
+        var min = (DateTime.MinValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        var max = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        return DateTime.UnixEpoch.AddSeconds(Math.Clamp(now, min, max));
+    }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
