@@ -102,6 +102,8 @@ public sealed class GameHost
         finally
         {
             Console.CancelKeyPress -= onCancel;
+            // However the run ends, the week and the profile are written and their saving closed.
+            Screens.Title.PlayLink.CloseFor(context);
             Raylib.UnloadRenderTexture(target);
         }
     }

@@ -1,4 +1,6 @@
 using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens.Menu;
+using Quillfern.Gloamward.Desktop.Screens.Title;
 
 namespace Quillfern.Gloamward.Desktop.Screens;
 
@@ -10,6 +12,7 @@ public static class ScreenRegistry
     private static readonly Dictionary<string, Func<GameContext, IScreen>> Factories = new(StringComparer.OrdinalIgnoreCase)
     {
         [TitleScreen.ScreenName] = context => new TitleScreen(context),
+        [ModeMenuScreen.ScreenName] = context => new ModeMenuScreen(context),
     };
 
     public static IReadOnlyCollection<string> Names => Factories.Keys;
