@@ -1,7 +1,8 @@
-using Quillfern.Game.Tests.Profile;
+using Quillfern.Engine.Saving;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward;
 using Quillfern.Gloamward.Adapter;
 using Quillfern.Gloamward.Domain;
-using Quillfern.Gloamward.Root;
 
 namespace Quillfern.Game.Tests.Results;
 
@@ -105,25 +106,45 @@ public class FinishTests
         Assert.Equal(["AfterFinish", "SaveSession"], f.Trace);
     }
 
-    [Fact]
-    public void TheRunSavesTheProfileBeforeTheClosedSessionAndSendsTheRankReached()
+    private sealed class TempDir : IDisposable
     {
-        using var folder = new ProfileFolder();
+        public readonly string Path = Directory.CreateTempSubdirectory("gloamward-results-").FullName;
+
+        public void Dispose()
+        {
+            try { Directory.Delete(Path, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    [Theory]
+    [InlineData(90, "key-clear key-clear-ranked key-rank-b")]   // 90 + 20 reaches rank 2
+    [InlineData(10, "key-clear key-clear-ranked")]
+    public void TheRunSavesTheProfileBeforeTheClosedSessionAndSendsTheScores(int points, string unlocked)
+    {
+        using var dir = new TempDir();
         using var world = new ResultWorld();
-        var run = folder.StartRun();
-        run.Installer.DoDoLoadIfExistLoad();
-        var fake = new FakeSession { CurrentSession = ResultWorld.Session("complete", gold: 10) };
+        var achievements = new AchievementsInstaller();
+        var keys = new List<string>();
+        achievements.OnTriggerStoreKey.Subscribe(keys.Add);
+        using var root = new GameRoot(new SaveFileStore(dir.Path), achievements: achievements);
+        root.Profile.Data = ResultWorld.Profile(points: points);
+        var session = ResultWorld.Session("complete", gold: 10);
+        session.Rooms = Enumerable.Range(1, 8).Select(i => new RoomData { RoomNo = i }).ToList();
+        root.UserData.CurrentSession = session;
+        root.UserData.SaveSession();
+        bool OpenOnDisk() => new UserData(new SaveFileStore(dir.Path)).HasSavedSession();
+        Assert.True(OpenOnDisk());
         var trace = new List<string>();
-        run.Adapter.OnSaveBytes.Subscribe(_ => trace.Add("profile saved"));
-        fake.OnCall = call => trace.Add(call);
-        using var parts = new ResultAndMenuInstallers(fake, run.Container, run.Installer, (_, _) => { }, rank => trace.Add("rank reached " + rank));
+        root.ProfileStorage.OnSaveBytes.Subscribe(_ => trace.Add("profile saved, open on disk " + OpenOnDisk()));
 
-        parts.MainResult.DoFinishSession();
+        root.MainResult.DoFinishSession();
 
-        Assert.Equal(["rank reached 1", "profile saved", "SaveSession"], trace);
-        var reread = folder.StartRun();
-        Assert.True(reread.Installer.DoLoad());
-        Assert.Equal([fake.CurrentSession!.ID], reread.Container.Data.RecentSessionIDs);
+        Assert.Equal(["profile saved, open on disk True"], trace);
+        Assert.False(OpenOnDisk());
+        Assert.Equal(unlocked, string.Join(" ", keys));
+        using var reread = new GameRoot(new SaveFileStore(dir.Path));
+        Assert.Equal([session.ID], reread.Profile.Data.RecentSessionIDs);
     }
 
     [Fact]

@@ -64,6 +64,14 @@ internal sealed class ResultWorld : IDisposable
         ]
         """;
 
+    public const string Achievements = """
+        [
+          {"name": "Clear", "ID": "Ach-Clear", "Order": 1, "ParamKey": "Clear", "Power": 1, "AndroidKey": "key-clear"},
+          {"name": "ClearRanked", "ID": "Ach-ClearRanked", "Order": 2, "ParamKey": "Clear-Mode-Ranked", "Power": 1, "AndroidKey": "key-clear-ranked"},
+          {"name": "RankB", "ID": "Ach-RankB", "Order": 3, "ParamKey": "RankReached", "Power": 2, "AndroidKey": "key-rank-b"}
+        ]
+        """;
+
     public const string Humans = """
         [ {"name": "Anna", "ID": "H1", "Order": 1, "Pay": 10, "Icon": "icon-anna"} ]
         """;
@@ -95,7 +103,7 @@ internal sealed class ResultWorld : IDisposable
     {
         var store = ContentStore.FromJson(new Dictionary<string, string>
         {
-            ["rank"] = Ranks, ["gamemode"] = modes ?? Modes, ["aroma"] = Aromas, ["monster"] = Monsters, ["human"] = Humans,
+            ["rank"] = Ranks, ["gamemode"] = modes ?? Modes, ["aroma"] = Aromas, ["monster"] = Monsters, ["human"] = Humans, ["achieve"] = Achievements, ["weather"] = "[]",
         }, new ContentLoadOptions { Check = false });
         _content = Ambient<ContentStore>.Override(store);
         var texts = new Dictionary<string, string>(BaseTexts);
@@ -181,17 +189,23 @@ internal sealed class FakeSession : ISessionFacade
         return true;
     }
 
-    public void LoadSession()
+    public bool LoadSession()
     {
         Record("LoadSession");
-        if (SavedJson is not null) CurrentSession = GameSessionData.FromJson(SavedJson);
+        if (SavedJson is null) return false;
+        CurrentSession = GameSessionData.FromJson(SavedJson);
+        return true;
     }
 
-    public void SaveSession()
+    public bool SaveSession()
     {
         Record("SaveSession");
-        if (CurrentSession is not null) Save(CurrentSession);
+        if (CurrentSession is null) return false;
+        Save(CurrentSession);
+        return true;
     }
+
+    public bool DoFinishSessionWithoutSave() => CurrentSession?.DoFinishSession() ?? false;
 
     private void Record(string call)
     {

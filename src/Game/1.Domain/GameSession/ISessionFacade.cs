@@ -21,9 +21,12 @@ public interface ISessionFacade
     /// <summary>Starts a new session of the mode; false when the mode cannot be built (the current session is kept).</summary>
     bool InitSession(m_gamemode mode);
 
-    /// <summary>Continues the saved session.</summary>
-    void LoadSession();
+    /// <summary>Continues the saved session; false when none reads (the current session is kept).</summary>
+    bool LoadSession();
 
-    /// <summary>Writes the current session.</summary>
-    void SaveSession();
+    /// <summary>Writes the current session; false when it was not written.</summary>
+    bool SaveSession();
+
+    /// <summary>Closes the current session with its clear bonus, in memory only; false when there is none or it was closed before.</summary>
+    bool DoFinishSessionWithoutSave();
 }

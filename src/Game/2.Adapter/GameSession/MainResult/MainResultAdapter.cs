@@ -50,13 +50,13 @@ public class MainResultAdapter(ISessionFacade UData, UserPropertyContainer conta
         }
         var P = container.Data;
         var alreadyCounted = P.IsCountedSession(S.ID);
-        var closedNow = S.DoFinishSession();
+        var closedNow = UData.DoFinishSessionWithoutSave();
         if (closedNow && !alreadyCounted) Count(S, P);
         else EngineLog.Log($"MainResultAdapter.DoFinishSession: session {S.ID} was counted before; nothing is added.");
 
         ViewCache = null;
         AfterFinish.Raise();
-        UData.SaveSession();
+        if (!UData.SaveSession()) EngineLog.Warning($"MainResultAdapter.DoFinishSession: the closed session {S.ID} was not saved.");
     }
 
     private void Count(GameSessionData S, UserPropertyData P)

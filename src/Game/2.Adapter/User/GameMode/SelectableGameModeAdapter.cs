@@ -96,7 +96,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
             EngineLog.Log("SelectableGameModeAdapter: the open ranked session " + abandonedID + " was abandoned; rank points " + P.RatePoint.Int().ToString(CultureInfo.InvariantCulture) + ".");
         }
         if (!saveProfile()) EngineLog.Warning("SelectableGameModeAdapter: the profile was not saved at the start.");
-        UData.SaveSession();
+        if (!UData.SaveSession()) EngineLog.Warning("SelectableGameModeAdapter: the new session was not saved at the start.");
         return true;
     }
 
@@ -177,11 +177,17 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
     /// <summary>Continues the saved session; nothing is charged.</summary>
     public virtual bool DoLoad()
     {
-        UData.LoadSession();
+        if (!UData.LoadSession()) EngineLog.Warning("SelectableGameModeAdapter.DoLoad: no saved session read; the current one is kept.");
         return true;
     }
 
-    private static DateTime UtcOf(long now) => DateTime.UnixEpoch.AddSeconds(now);
+    // Seconds beyond the date range read as its ends rather than failing.
+    private static DateTime UtcOf(long now)
+    {
+        var min = (DateTime.MinValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        var max = (DateTime.MaxValue.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+        return DateTime.UnixEpoch.AddSeconds(Math.Clamp(now, min, max));
+    }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,6 @@
+namespace Quillfern.Gloamward.Domain;
+
+public interface IFoodQuery
+{
+    PossibleData CanTakePlate(int RoomNo);
+}

@@ -1,0 +1,140 @@
+using Quillfern.Engine.Assets;
+using Quillfern.Engine;
+using Quillfern.Engine.Saving;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Adapter;
+using Quillfern.Gloamward.Domain;
+using Quillfern.Gloamward.Installer;
+using Quillfern.Gloamward.Masters;
+
+namespace Quillfern.Gloamward;
+
+/// <summary>
+/// The game's objects for one run, made once and wired as the inn and the menus need them: the session facade,
+/// the profile and its storage, the inn's slices, and the connections between them (scores, monster kinds,
+/// statistics, saving). Needs no window; the screens take what they call from here.
+/// </summary>
+/// <remarks>
+/// Other features join in a partial file of their own (GameRoot.Feature.cs) with a property made on first use;
+/// a subscription they make goes through <see cref="Wire"/> so that <see cref="Dispose"/> ends it.
+/// </remarks>
+public sealed partial class GameRoot : IDisposable
+{
+    private readonly List<IDisposable> _wiring = [];
+    private bool _closed;
+
+    public GameRoot(SaveFileStore store, TimeProvider? clock = null, ContentStore? content = null,
+        AchievementsInstaller? achievements = null)
+    {
+        Store = store ?? throw new ArgumentNullException(nameof(store));
+        Clock = clock ?? TimeProvider.System;
+        Content = content;
+        Achievements = achievements ?? AchievementsInstaller.Current;
+        Admin = new GameSessionAdminData();
+
+        UserData = new UserData(store, Achievements, Admin);
+        TutorialCond = new TutorialCondData(UserData);
+
+        Profile = new UserPropertyContainer();
+        ProfileStorage = new StoreableUserProperty(Profile, store);
+        ProfileInstaller = new StoreableUserPropertyInstaller(ProfileStorage);
+        MonsterIDs = new StoreableMonsterIDInstaller(new StoreableMonsterID_Expel(Profile), new StoreableMonsterID_Purify(Profile));
+
+        HumanInfoView = new HumanInfoViewData();
+        HumanInfo = new HumanInfoInstaller(new HumanInfoAdapter(UserData, HumanInfoView));
+        RoomActions = new RoomActionsInstaller(new RoomActionsAdapter(UserData, Profile));
+        SelectedMonsterName = new StringVariable("", nameof(SelectedMonsterName));
+        ExpelStatus = new InnExpelStatusInstaller(new InnExpelStatusAdapter(UserData.LastSelectedExpelMonsterID, SelectedMonsterName));
+
+        SessionActions = new CurrentGameSessionActions(UserData);
+        RoomClears = new SessionRoomActionInstaller(
+            SessionActions,
+            new CurrentSession_ClearLostRoom(UserData, UserData.RecentMessege, ClearAfterEvent),
+            new CurrentSession_ClearDeadRoom(UserData, UserData.RecentMessege, ClearAfterEvent),
+            new CurrentSession_ClearPurifyRoom(UserData, UserData.RecentMessege, ClearOnPurifyID, ClearAchievementEvent),
+            new CurrentSession_ClearLostInvisible(UserData, UserData.RecentMessege, ClearOnExpelID, ClearAchievementEvent),
+            new CurrentSession_ClearPurifyInvisible(UserData, UserData.RecentMessege, ClearOnPurifyID, ClearAchievementEvent));
+
+        Wire(ClearAchievementEvent.Subscribe(key => Achievements.SendScore(key)));
+        Wire(UserData.OnExpelID.Subscribe(AddExpelID));
+        Wire(UserData.OnPurifyID.Subscribe(AddPurifyID));
+        Wire(ClearOnExpelID.Subscribe(AddExpelID));
+        Wire(ClearOnPurifyID.Subscribe(AddPurifyID));
+        // Every completed player action and every new day is saved at once.
+        Wire(UserData.OnActionDone.Subscribe(_ => UserData.SaveSession()));
+
+        ProfileLoad = ProfileInstaller.DoDoLoadIfExistLoad();
+    }
+
+    /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>
+    public static GameRoot Open(DataFolder data, TimeProvider? clock = null, ContentStore? content = null) =>
+        new(new SaveFileStore(data.EnsureExists().Path, clock), clock, content);
+
+    public SaveFileStore Store { get; }
+    public TimeProvider Clock { get; }
+
+    /// <summary>The content the run was given; null means the flow's current database.</summary>
+    public ContentStore? Content { get; }
+
+    public AchievementsInstaller Achievements { get; }
+    public GameSessionAdminData Admin { get; }
+
+    public UserData UserData { get; }
+    public TutorialCondData TutorialCond { get; }
+
+    public UserPropertyContainer Profile { get; }
+    public StoreableUserProperty ProfileStorage { get; }
+    public StoreableUserPropertyInstaller ProfileInstaller { get; }
+    public StoreableMonsterIDInstaller MonsterIDs { get; }
+
+    /// <summary>The outcome of the profile load at start; <see cref="StoreableUserPropertyInstaller.LoadProblem"/> says what to tell the player.</summary>
+    public DataLoadResult ProfileLoad { get; }
+
+    public HumanInfoViewData HumanInfoView { get; }
+    public HumanInfoInstaller HumanInfo { get; }
+    public RoomActionsInstaller RoomActions { get; }
+    public StringVariable SelectedMonsterName { get; }
+    public InnExpelStatusInstaller ExpelStatus { get; }
+    public CurrentGameSessionActions SessionActions { get; }
+    public SessionRoomActionInstaller RoomClears { get; }
+
+    /// <summary>Raised after a dead or lost guest's room was cleared through <see cref="RoomClears"/>.</summary>
+    public GameEvent ClearAfterEvent { get; } = new(nameof(ClearAfterEvent));
+
+    /// <summary>The clears' achievement score keys; each is sent with 1.</summary>
+    public GameEvent<string> ClearAchievementEvent { get; } = new(nameof(ClearAchievementEvent));
+
+    public GameEvent<string> ClearOnPurifyID { get; } = new(nameof(ClearOnPurifyID));
+    public GameEvent<string> ClearOnExpelID { get; } = new(nameof(ClearOnExpelID));
+
+    /// <summary>Keeps a connection until the run ends.</summary>
+    public void Wire(IDisposable connection) => _wiring.Add(connection);
+
+    private void AddExpelID(string monsterID)
+    {
+        if (!string.IsNullOrEmpty(monsterID)) MonsterIDs.AddExpelID(monsterID);
+    }
+
+    private void AddPurifyID(string monsterID)
+    {
+        if (!string.IsNullOrEmpty(monsterID)) MonsterIDs.AddPurifyID(monsterID);
+    }
+
+    /// <summary>The end of the run: the session is saved and its saving closed, then the profile likewise.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        UserData.SaveSession();
+        UserData.CloseSaving();
+        ProfileInstaller.DoSave();
+        ProfileInstaller.CloseSaving();
+    }
+
+    public void Dispose()
+    {
+        Close();
+        foreach (var connection in _wiring) connection.Dispose();
+        _wiring.Clear();
+    }
+}
