@@ -15,7 +15,12 @@ public sealed record LaunchOptions
           --screenshot PATH    draw the frames given by --frames, write the last one to PATH as PNG, exit
           --frames N           how many frames to draw before exiting (default 5 with --screenshot)
           --screen NAME        start on the named screen (development; uses a throwaway data folder
-                               unless --data-dir is given)
+                               unless --data-dir is given); "empty" draws nothing, for timing
+          --input-script FILE  play synthetic mouse, key and pad events from FILE (for tests; the run
+                               ends after the script's last event unless --frames says otherwise)
+          --uncapped           draw as fast as possible, without vertical sync or a frame cap
+          --report             print the mean and 99th-percentile frame time at exit, beside those of
+                               an empty window drawn by the same run
         """;
 
     public bool Help { get; init; }
@@ -23,9 +28,15 @@ public sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public int? Frames { get; init; }
     public string? Screen { get; init; }
+    public string? InputScript { get; init; }
+    public bool Uncapped { get; init; }
+    public bool Report { get; init; }
 
     /// <summary>Frames to draw before exiting; null runs until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : 5);
+
+    /// <summary>Whether the run plays by fixed frames (a screenshot, a frame count or a script) rather than the clock.</summary>
+    public bool Scripted => Frames is not null || ScreenshotPath is not null || InputScript is not null;
 
     /// <summary>Reads the arguments; answers null and an error text when they are not understood.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -68,6 +79,17 @@ public sealed record LaunchOptions
                     var name = Value();
                     if (string.IsNullOrWhiteSpace(name)) { error = "--screen needs a screen name."; return null; }
                     options = options with { Screen = name };
+                    break;
+                case "--input-script":
+                    var script = Value();
+                    if (string.IsNullOrWhiteSpace(script)) { error = "--input-script needs a file."; return null; }
+                    options = options with { InputScript = script };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    break;
+                case "--report":
+                    options = options with { Report = true };
                     break;
                 default:
                     error = $"Unknown option \"{arg}\".";

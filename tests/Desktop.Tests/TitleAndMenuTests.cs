@@ -1,5 +1,6 @@
 using Quillfern.Engine.Saving;
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
@@ -17,23 +18,27 @@ internal sealed class MenuWorld : IDisposable
     // The menus' frame watches need a frame source; no frame loop runs in these tests.
     static MenuWorld() => R3.ObservableSystem.DefaultFrameProvider = new R3.FakeFrameProvider();
 
-    public MenuWorld()
-    {
-        // Screens made here only read input and change state; drawing needs the window.
-        Context = new GameContext(null!, "", null!, InputCodes.DefaultMap());
-        Link = PlayLink.Open(Context, new SaveFileStore(_folder.Path));
-    }
+    public MenuWorld() => Restart();
 
-    public GameContext Context { get; }
-    public PlayLink Link { get; private set; }
+    public GameContext Context { get; private set; } = null!;
+    public PlayLink Link => PlayLink.Of(Context);
     public string Folder => _folder.Path;
 
-    /// <summary>A new run over the same folder, as a restart would make.</summary>
-    public void Restart() => Link = PlayLink.Open(Context, new SaveFileStore(_folder.Path));
+    /// <summary>A new run over the same folder, as a restart would make; the previous run is closed first.</summary>
+    public void Restart()
+    {
+        Context?.Root?.Dispose();
+        // Screens made here only read input and change state; drawing needs the window.
+        Context = new GameContext(null!, "", null!, InputCodes.DefaultMap()) { Root = new GameRoot(new SaveFileStore(_folder.Path)) };
+    }
 
     public static InputSnapshot Press(InputBinding binding) => new() { Pressed = new HashSet<InputBinding> { binding } };
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        Context.Root?.Dispose();
+        _folder.Dispose();
+    }
 }
 
 public class TitleScreenTests
@@ -70,7 +75,7 @@ public class TitleScreenTests
     {
         using var world = new MenuWorld();
         world.Link.Profile.Data.Level.Set(7);
-        Assert.True(world.Link.ProfileStore.DoSave());
+        world.Context.Root!.Close();
         var files = Directory.GetFiles(Path.Combine(world.Folder, "Game"), "*", SearchOption.AllDirectories);
         foreach (var f in files) File.WriteAllBytes(f, [1, 2, 3, 4]);
 
@@ -79,7 +84,7 @@ public class TitleScreenTests
         title.Enter();
         Assert.False(string.IsNullOrWhiteSpace(title.Notice));
 
-        world.Link.SaveAndClose();
+        world.Context.Root!.Close();
         // The damaged bytes are kept aside under their own names, not replaced by a default profile.
         var kept = Directory.GetFiles(world.Folder, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes);
         Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 1, 2, 3, 4 }));
@@ -90,7 +95,7 @@ public class TitleScreenTests
     {
         using var world = new MenuWorld();
         world.Link.Profile.Data.Level.Set(4);
-        PlayLink.CloseFor(world.Context);
+        world.Context.Root!.Close();
         Assert.False(world.Link.ProfileStore.DoSave()); // saving is shut once closed
 
         world.Restart();

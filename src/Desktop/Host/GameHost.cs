@@ -1,8 +1,10 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens;
 using Raylib_cs;
 
@@ -29,7 +31,7 @@ public sealed class GameHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(_options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, GameVersion.GameName);
         if (!Raylib.IsWindowReady())
         {
@@ -50,32 +52,71 @@ public sealed class GameHost
     {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the screens.
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
+
+        InputScript? script = null;
+        if (_options.InputScript is { } scriptPath)
+        {
+            string text;
+            try { text = File.ReadAllText(scriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("Gloamward: the input script cannot be read: " + e.Message);
+                return 2;
+            }
+            script = InputScript.Parse(text, out var scriptError);
+            if (scriptError is not null)
+            {
+                Console.Error.WriteLine("Gloamward: input script " + scriptPath + ", " + scriptError);
+                return 2;
+            }
+        }
 
         using var fonts = GameFonts.Load(_contentPath);
+        using var textures = new TextureCache(_contentPath);
+        using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
         var canvas = new Canvas(fonts);
-        var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap());
-        context.Screens.Switch(ScreenRegistry.Create(_options.Screen ?? ScreenRegistry.Default, context));
+        var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap())
+        {
+            Textures = textures,
+            Sounds = sounds,
+            Rich = new RichTextRenderer(fonts, textures),
+            Options = _options,
+            // The game's objects for the run over its saves; the profile is read here, once.
+            Root = new GameRoot(_engine.Saves),
+        };
+        var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();
         var target = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        var scripted = _options.FrameLimit is not null;
+        var scripted = _options.Scripted;
+        long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
+        // The report times an empty window first, in this same run, as the yardstick for the screen.
+        var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
+            ? new FrameTimes(EmptyScreen.ScreenName) : null;
+        var times = new FrameTimes(startScreen);
+        context.Screens.Switch(baseline is not null ? new EmptyScreen() : ScreenRegistry.Create(startScreen, context));
         // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
         var interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
         Console.CancelKeyPress += onCancel;
         long frame = 0;
+        long baselineFrames = 0;
+        var clock = Stopwatch.StartNew();
         try
         {
             while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
             {
+                var started = clock.Elapsed.TotalMilliseconds;
                 var dt = scripted ? 1f / 60 : Raylib.GetFrameTime();
                 _engine.Loop.BeginFrame(dt);
                 canvas.Time = _engine.Loop.Clock.TotalSeconds;
+                sounds.Advance(dt);
                 var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // A scripted run ignores the real pointer, so its pictures do not depend on where the mouse rests.
-                var snapshot = scripted ? InputSnapshot.Empty : input.Capture(fit);
+                var snapshot = script is not null ? script.Capture(frame + 1) : scripted ? InputSnapshot.Empty : input.Capture(fit);
                 context.Screens.Update(snapshot, dt);
+                context.Machines.Update(dt);
 
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(Palette.NightTop);
@@ -87,25 +128,51 @@ public sealed class GameHost
                 // Render textures are stored upside down; the negative height flips them back.
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
                     new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
+                if (baseline is not null)
+                {
+                    Raylib.EndDrawing();
+                    baseline.Add(clock.Elapsed.TotalMilliseconds - started);
+                    if (++baselineFrames >= frameLimit)
+                    {
+                        times.Note(baseline);
+                        baseline = null;
+                        context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
+                    }
+                    continue;
+                }
                 frame++;
-                var last = _options.FrameLimit is { } limit && frame >= limit;
+                foreach (var shot in script?.ShotsAt(frame) ?? [])
+                    if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
+                var last = frameLimit is { } limit && frame >= limit;
                 if (last && _options.ScreenshotPath is { } path && !WriteScreenshot(path))
                 {
                     Raylib.EndDrawing();
                     return 1;
                 }
                 Raylib.EndDrawing();
+                times.Add(clock.Elapsed.TotalMilliseconds - started);
                 if (last) break;
             }
+            if (_options.Report) Console.WriteLine(times.Report());
             return 0;
         }
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            // However the run ends, the week and the profile are written and their saving closed.
-            Screens.Title.PlayLink.CloseFor(context);
+            // Screens that hold a session save it as the run closes.
+            foreach (var screen in context.Screens.BottomToTop.Reverse()) (screen as IDisposable)?.Dispose();
+            // However the run ends, the week and then the profile are written and their saving closed.
+            context.Root?.Dispose();
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    // A script's shot goes beside --screenshot when it names no folder of its own.
+    private string ShotPath(string shot)
+    {
+        if (Path.IsPathRooted(shot) || Path.GetDirectoryName(shot) is { Length: > 0 }) return shot;
+        var dir = _options.ScreenshotPath is { } s ? Path.GetDirectoryName(Path.GetFullPath(s)) : null;
+        return dir is null ? shot : Path.Combine(dir, shot);
     }
 
     // Reads the window's back buffer before it is swapped, so the file shows exactly the last frame.

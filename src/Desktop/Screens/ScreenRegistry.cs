@@ -1,5 +1,6 @@
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
+using Quillfern.Gloamward.Desktop.Screens.Result;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 
 namespace Quillfern.Gloamward.Desktop.Screens;
@@ -13,6 +14,9 @@ public static class ScreenRegistry
     {
         [TitleScreen.ScreenName] = context => new TitleScreen(context),
         [ModeMenuScreen.ScreenName] = context => new ModeMenuScreen(context),
+        [ResultScreen.ScreenName] = context => new ResultScreen(context),
+        [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
+        [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };
 
     public static IReadOnlyCollection<string> Names => Factories.Keys;

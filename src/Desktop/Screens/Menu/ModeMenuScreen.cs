@@ -183,7 +183,7 @@ public sealed class ModeMenuScreen : IScreen
         var nameColour = row.Locked ? Palette.Faint : focused || row.Selected ? Palette.Bone : Palette.Ash;
         canvas.Text(fonts.Heading, lines[0], new Vector2(b.X + 134, b.Y + 18), 38, nameColour, 1);
         if (lines.Length > 1)
-            MenuDraw.Tagged(canvas, fonts.Body, lines[1], new Vector2(b.X + 136, b.Y + 66), 28, row.Locked ? Palette.WithAlpha(Color.White, 0.4f) : Color.White);
+            MenuDraw.Tagged(_context, lines[1], new Vector2(b.X + 136, b.Y + 66), 28, row.Locked ? Palette.WithAlpha(Color.White, 0.4f) : Color.White);
         if (row.Locked)
         {
             var needed = m_gamemode.GetEntityByKeykey_ID(row.ID)?.NeededLevel ?? 0;
@@ -202,15 +202,12 @@ public sealed class ModeMenuScreen : IScreen
         MenuPictures.Draw(_context, mode.IconPath, icon, mode.Locked ? Palette.WithAlpha(Palette.Ash, 0.5f) : Color.White);
         var lines = (mode.DispName ?? "").Split('\n', 2);
         canvas.Text(fonts.Heading, lines[0], new Vector2(DetailBox.X + 210, DetailBox.Y + 44), 48, Palette.Bone, 1);
-        if (lines.Length > 1) MenuDraw.Tagged(canvas, fonts.Body, lines[1], new Vector2(DetailBox.X + 212, DetailBox.Y + 112), 34, Color.White);
+        if (lines.Length > 1) MenuDraw.Tagged(_context, lines[1], new Vector2(DetailBox.X + 212, DetailBox.Y + 112), 34, Color.White);
         if (mode.Locked)
             canvas.Text(fonts.BodyBold, "Locked until you reach its level", new Vector2(DetailBox.X + 212, DetailBox.Y + 158), 24, Palette.Blood);
 
-        var desc = MenuDraw.Wrap(fonts.Body, RichTextPlain(mode.DispDesc), 28, DetailBox.Width - 64);
-        canvas.Text(fonts.Body, desc, new Vector2(DetailBox.X + 32, DetailBox.Y + 212), 28, Palette.Ash);
+        MenuDraw.Tagged(_context, mode.DispDesc, new Vector2(DetailBox.X + 32, DetailBox.Y + 212), 28, Palette.Ash, DetailBox.Width - 64);
     }
-
-    private static string RichTextPlain(string? text) => RichText.Plain(text);
 
     private void DrawRank(Canvas canvas)
     {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Quillfern.Engine;
-using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Title;
@@ -57,38 +56,9 @@ public static class MenuDraw
         return output.ToString();
     }
 
-    /// <summary>Draws a tagged text's colours and line breaks (inline pictures are left out); answers its size.</summary>
-    public static Vector2 Tagged(Canvas canvas, GameFont font, string? text, Vector2 at, float size, Color colour)
-    {
-        float x = at.X, y = at.Y, widest = 0;
-        foreach (var run in RichText.Parse(text))
-        {
-            if (run.IsSprite) continue;
-            var c = run.Color is { } name && (Colour.TryParseHtml(name, out var parsed) || Colour.TryParseHtml("#" + name, out parsed))
-                ? ToColor(parsed, colour.A) : colour;
-            var parts = run.Text.Split('\n');
-            for (var i = 0; i < parts.Length; i++)
-            {
-                if (i > 0)
-                {
-                    widest = MathF.Max(widest, x - at.X);
-                    x = at.X;
-                    y += font.LineHeight(size);
-                }
-                if (parts[i].Length == 0) continue;
-                canvas.Text(font, parts[i], new Vector2(x, y), size, c);
-                x += font.Measure(parts[i], size).X;
-            }
-        }
-        widest = MathF.Max(widest, x - at.X);
-        return new Vector2(widest, y - at.Y + font.LineHeight(size));
-    }
-
-    private static Color ToColor(Colour c, byte alpha)
-    {
-        var (r, g, b, a) = c.ToBytes();
-        return new Color(r, g, b, (byte)(a * alpha / 255));
-    }
+    /// <summary>Draws a tagged text (colours, pictures, line breaks) through the kit's renderer; answers its size.</summary>
+    public static Vector2 Tagged(GameContext context, string? text, Vector2 at, float size, Color colour, float maxWidth = float.PositiveInfinity) =>
+        context.Rich?.Draw(text, at, size, colour, maxWidth).Size ?? Vector2.Zero;
 
     /// <summary>The key hints along the bottom edge.</summary>
     public static void Hints(Canvas canvas, string text) =>

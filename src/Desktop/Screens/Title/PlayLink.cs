@@ -1,117 +1,64 @@
-using System.Runtime.CompilerServices;
-using Quillfern.Engine.Logging;
-using Quillfern.Engine.Saving;
-using Quillfern.Gloamward.Adapter;
 using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens.Inn;
+using Quillfern.Gloamward.Desktop.Screens.Result;
 using Quillfern.Gloamward.Domain;
 using Quillfern.Gloamward.Installer;
-using Quillfern.Gloamward.Masters;
-using Quillfern.Gloamward.Root;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Title;
 
-/// <summary>
-/// The run's hold on the game behind the menus: the profile, read once when the first menu opens,
-/// the saved week, the menus' and the results' installers, and saving at exit. One per run; the host
-/// closes it as the program ends, so nothing played is lost.
-/// </summary>
-public sealed class PlayLink
+/// <summary>What the menus ask of the run's game root, in the words the screens use.</summary>
+public sealed class PlayLink(GameRoot root)
 {
-    private static readonly ConditionalWeakTable<GameContext, PlayLink> Links = [];
+    /// <summary>The link over the run's root.</summary>
+    public static PlayLink Of(GameContext context) =>
+        new(context.Root ?? throw new InvalidOperationException("The menus need the run's game root."));
 
-    private readonly ISessionFacade _session;
-    private ResultAndMenuInstallers? _menus;
-    private bool _closed;
+    public GameRoot Root { get; } = root;
 
-    private PlayLink(SaveFileStore saves)
-    {
-        Profile = new UserPropertyContainer();
-        ProfileStore = new StoreableUserPropertyInstaller(new StoreableUserProperty(Profile, saves));
-        ProfileLoad = ProfileStore.DoDoLoadIfExistLoad();
-        _session = new NoSessionYet();
-    }
+    public UserPropertyContainer Profile => Root.Profile;
 
-    /// <summary>The run's link, made on first use.</summary>
-    public static PlayLink Of(GameContext context) => Links.GetValue(context, c => new PlayLink(c.Engine.Saves));
+    public StoreableUserPropertyInstaller ProfileStore => Root.ProfileInstaller;
 
-    /// <summary>Makes the run's link over the given saves (a test's own folder), reading the profile there.</summary>
-    public static PlayLink Open(GameContext context, SaveFileStore saves)
-    {
-        var link = new PlayLink(saves);
-        Links.AddOrUpdate(context, link);
-        return link;
-    }
+    public SelectableGameModeInstaller GameMode => Root.GameMode;
 
-    /// <summary>Saves and closes the run's link, when one was made.</summary>
-    public static void CloseFor(GameContext context)
-    {
-        if (Links.TryGetValue(context, out var link)) link.SaveAndClose();
-    }
-
-    public UserPropertyContainer Profile { get; }
-
-    public StoreableUserPropertyInstaller ProfileStore { get; }
-
-    public DataLoadResult ProfileLoad { get; }
+    public MainResultInstaller MainResult => Root.MainResult;
 
     /// <summary>What the player should hear about the saves, in plain words; null when all read well.</summary>
-    public string? Problem => ProfileStore.LoadProblem;
+    public string? Problem
+    {
+        get
+        {
+            var parts = new List<string>();
+            if (ProfileStore.LoadProblem is { Length: > 0 } p) parts.Add("Your innkeeper's record: " + p);
+            if (Root.UserData.LoadProblem is { Length: > 0 } s) parts.Add(s);
+            return parts.Count == 0 ? null : string.Join("\n", parts);
+        }
+    }
 
     public ProfileStrip Strip => ProfileStrip.Of(Profile.Data);
 
-    public ISessionFacade Session => _session;
+    /// <summary>Whether a saved week reads and is still open, as of the last <see cref="RefreshSaved"/>.</summary>
+    public bool CanContinue => Root.UserData.ExistSaveSession;
 
-    private ResultAndMenuInstallers Menus => _menus ??= new ResultAndMenuInstallers(
-        _session, Profile, ProfileStore, (_, _) => { }, _ => { });
+    /// <summary>When the saved week was written, for the Continue button.</summary>
+    public string SaveDetail => CanContinue ? Root.UserData.CurrentSaveDetail : "";
 
-    public SelectableGameModeInstaller GameMode => Menus.GameMode;
-
-    public MainResultInstaller MainResult => Menus.MainResult;
-
-    /// <summary>Whether a saved week reads and may be continued, as of the last <see cref="RefreshSaved"/>.</summary>
-    public bool CanContinue => _session.ExistSaveSession;
-
-    /// <summary>When the saved week was written, for the Continue button; empty when there is none.</summary>
-    public string SaveDetail => "";
-
-    /// <summary>Reads the saved week's state again.</summary>
-    public void RefreshSaved() => _session.SetHasSaved();
+    /// <summary>Reads the saved week's state again (a week that reads becomes the one in hand).</summary>
+    public void RefreshSaved() => Root.UserData.SetHasSaved();
 
     /// <summary>Continues the saved week; answers what went wrong in plain words, or null.</summary>
     public string? Continue()
     {
-        if (!GameMode.DoLoad() || _session.CurrentSession is null) return "The saved week could not be read; it was kept aside.";
+        if (!GameMode.DoLoad() || Root.UserData.CurrentSession is null)
+            return Root.UserData.LoadProblem ?? "The saved week could not be read.";
         return null;
     }
 
-    /// <summary>Shows the running week: the inn, or its result when it is already over.</summary>
+    /// <summary>Shows the week in hand: the inn, or its result when it is already over.</summary>
     public void GoToSession(GameContext context)
     {
-        if (ScreenRegistry.Exists("inn")) context.Screens.Switch(ScreenRegistry.Create("inn", context));
-    }
-
-    /// <summary>Writes the profile, then shuts saving for the rest of the run. Safe to call twice.</summary>
-    public void SaveAndClose()
-    {
-        if (_closed) return;
-        _closed = true;
-        if (!ProfileStore.DoSave()) EngineLog.Warning("PlayLink: the profile was not written at exit.");
-        ProfileStore.CloseSaving();
-        _menus?.Dispose();
-    }
-
-    // Holds no week: the menus list and choose modes, and a start is refused, until the inn's facade is in.
-    private sealed class NoSessionYet : ISessionFacade
-    {
-        public GameSessionData? CurrentSession => null;
-        public bool ExistSaveSession => false;
-        public void SetHasSaved() { }
-        public bool InitSession(m_gamemode mode)
-        {
-            EngineLog.Warning("PlayLink: no week can start yet: " + mode.ID);
-            return false;
-        }
-        public void LoadSession() { }
-        public void SaveSession() { }
+        if (Root.UserData.CurrentSession is not { } s) return;
+        if (ResultScreen.IsOver(s)) context.Screens.Switch(new ResultScreen(context));
+        else context.Screens.Switch(new InnScreen(context, new InnSession(s)));
     }
 }

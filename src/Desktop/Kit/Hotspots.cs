@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Kit;
+
+/// <summary>A clickable place on a screen: its id, box, the tooltip it shows and whether it answers now.</summary>
+public readonly record struct Hotspot(string Id, Rectangle Box, string? Tooltip = null, bool Enabled = true);
+
+/// <summary>
+/// A screen's clickable places driven by every control: the mouse hovers (showing the tooltip after a
+/// short rest) and clicks (press and release on the same place); keys and pad buttons move the focus
+/// and confirm. Plain logic apart from drawing the focus ring and the tooltip.
+/// </summary>
+public sealed class Hotspots(InputMap map)
+{
+    public const float TooltipDelay = 0.45f;
+
+    private readonly FocusNavigator _focus = new();
+    private readonly List<Hotspot> _spots = [];
+    private string? _hovered;
+    private float _hoverTime;
+
+    public IReadOnlyList<Hotspot> Spots => _spots;
+    public string? FocusedId => _focus.FocusedId;
+    public string? HoveredId => _hovered;
+    public string? PressedId { get; private set; }
+
+    /// <summary>Whether the focus ring is drawn: after a key or pad moved it, not for the mouse.</summary>
+    public bool ShowFocus { get; private set; }
+
+    public void Set(IEnumerable<Hotspot> spots)
+    {
+        _spots.Clear();
+        _spots.AddRange(spots);
+        _focus.SetTargets(_spots.Where(s => s.Enabled).Select(s => new FocusTarget(s.Id, s.Box.X, s.Box.Y, s.Box.Width, s.Box.Height)));
+    }
+
+    public void Focus(string? id)
+    {
+        _focus.Focus(id);
+        ShowFocus = id is not null;
+    }
+
+    public Hotspot? Find(string? id) => id is null ? null : _spots.FirstOrDefault(s => s.Id == id) is { Id: not null } s ? s : null;
+
+    public string? At(Vector2? p)
+    {
+        if (p is not { } v) return null;
+        for (var i = _spots.Count - 1; i >= 0; i--)
+            if (_spots[i].Enabled && KitDraw.Contains(_spots[i].Box, v)) return _spots[i].Id;
+        return null;
+    }
+
+    /// <summary>One frame of input; answers the id activated this frame, or null.</summary>
+    public string? Update(InputSnapshot input, float deltaSeconds, bool navigate = true)
+    {
+        var hovered = At(input.Pointer);
+        if (hovered != _hovered) _hoverTime = 0;
+        _hovered = hovered;
+        _hoverTime += deltaSeconds;
+        if (hovered is not null && (input.PointerMoved || input.MousePressed))
+        {
+            _focus.Focus(hovered);
+            ShowFocus = false;
+        }
+        if (input.MousePressed) PressedId = hovered;
+        if (input.MouseReleased)
+        {
+            var clicked = PressedId is not null && PressedId == hovered ? hovered : null;
+            PressedId = null;
+            if (clicked is not null)
+            {
+                _hoverTime = -10; // no tooltip over a button just used
+                return clicked;
+            }
+        }
+        if (!navigate) return null;
+        if (_focus.Handle(map, input)) ShowFocus = true;
+        if (map.WasPressed(UiActions.Confirm, input) && _focus.FocusedId is { } focused) return focused;
+        return null;
+    }
+
+    public void DrawFocus(float time)
+    {
+        if (!ShowFocus || Find(FocusedId) is not { } s) return;
+        var pulse = 0.65f + 0.35f * MathF.Sin(time * 4f);
+        Raylib.DrawRectangleRoundedLinesEx(KitDraw.Inset(s.Box, -5), 0.12f, 8, 3f, Palette.WithAlpha(Palette.Lamp, pulse));
+    }
+
+    /// <summary>The tooltip of the place the mouse rests on, or of the focused place after a key moved there.</summary>
+    public void DrawTooltip(Canvas canvas, Vector2? pointer)
+    {
+        Hotspot? s = null;
+        Vector2 at;
+        if (_hovered is not null && _hoverTime >= TooltipDelay && pointer is { } p)
+        {
+            s = Find(_hovered);
+            at = p + new Vector2(18, 22);
+        }
+        else if (ShowFocus && Find(FocusedId) is { } f)
+        {
+            s = f;
+            at = new Vector2(f.Box.X, f.Box.Y + f.Box.Height + 10);
+        }
+        else return;
+        if (s is not { Tooltip: { Length: > 0 } tip }) return;
+        Tooltip(canvas, tip, at);
+    }
+
+    public static void Tooltip(Canvas canvas, string text, Vector2 at)
+    {
+        const float size = 24;
+        var m = canvas.Fonts.Body.Measure(text, size);
+        var box = new Rectangle(at.X, at.Y, m.X + 24, m.Y + 16);
+        if (box.X + box.Width > Canvas.Width - 8) box.X = Canvas.Width - 8 - box.Width;
+        if (box.Y + box.Height > Canvas.Height - 8) box.Y = at.Y - box.Height - 40;
+        Raylib.DrawRectangleRounded(box, 0.2f, 6, new Color(10, 9, 14, 240));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 6, 1.5f, Palette.WithAlpha(Palette.Lamp, 0.6f));
+        canvas.Text(canvas.Fonts.Body, text, new Vector2(box.X + 12, box.Y + 8), size, Palette.Bone);
+    }
+}

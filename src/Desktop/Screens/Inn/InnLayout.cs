@@ -1,0 +1,68 @@
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+/// <summary>Where the inn's parts sit on the 1920x1080 canvas: rooms 1 to 4 above rooms 5 to 8, each floor over its hallway.</summary>
+public static class InnLayout
+{
+    public const float Left = 40, RoomWidth = 352, RoomHeight = 236, Gap = 14;
+    public const float UpperTop = 124, HallHeight = 66, FloorGap = 22;
+    public const float InnRight = Left + 4 * RoomWidth + 3 * Gap;
+    public const float LowerTop = UpperTop + RoomHeight + HallHeight + FloorGap + 6;
+    public const float SideLeft = InnRight + 30, SideWidth = 1880 - SideLeft;
+
+    /// <summary>Room n (1 to 8): the upper floor holds 1 to 4 left to right, the lower floor 5 to 8 beneath them.</summary>
+    public static Rectangle Room(int roomNo)
+    {
+        var column = (roomNo - 1) % 4;
+        var top = roomNo <= 4 ? UpperTop : LowerTop;
+        return new Rectangle(Left + column * (RoomWidth + Gap), top, RoomWidth, RoomHeight);
+    }
+
+    /// <summary>The hallway strip of a floor (2 upper, 1 lower), under its rooms.</summary>
+    public static Rectangle Hallway(int floor) =>
+        new(Left, (floor == 2 ? UpperTop : LowerTop) + RoomHeight + 6, InnRight - Left, HallHeight);
+
+    /// <summary>The badge of the guest in a room, on the room's upper right.</summary>
+    public static Rectangle Badge(int roomNo)
+    {
+        var r = Room(roomNo);
+        return new Rectangle(r.X + r.Width - 96, r.Y + 12, 84, 84);
+    }
+
+    public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
+
+    public static Rectangle NewcomerBadge => new(Entrance.X + Entrance.Width - 104, Entrance.Y + 14, 90, 90);
+
+    public static readonly Rectangle FoodPanel = new(SideLeft, UpperTop, SideWidth, 196);
+
+    public static Rectangle FoodButton(int food) => new(FoodPanel.X + 18 + (food - 1) * 66, FoodPanel.Y + 62, 60, 60);
+
+    public static readonly Rectangle EndDayButton = new(SideLeft, UpperTop + 210, SideWidth, 96);
+
+    public static readonly Rectangle LogPanel = new(Left, 838, InnRight - Left, 178);
+
+    public static readonly Rectangle LogButton = new(SideLeft, 838, SideWidth / 2 - 8, 78);
+
+    public static readonly Rectangle PauseButton = new(SideLeft + SideWidth / 2 + 8, 838, SideWidth / 2 - 8, 78);
+
+    public static Rectangle HallLightSwitch(int floor)
+    {
+        var h = Hallway(floor);
+        return new Rectangle(h.X + h.Width / 2 - 150, h.Y + 9, 120, 48);
+    }
+
+    public static Rectangle HallCarpetButton(int floor)
+    {
+        var h = Hallway(floor);
+        return new Rectangle(h.X + h.Width / 2 + 30, h.Y + 9, 120, 48);
+    }
+
+    /// <summary>Talisman slots: 1 lower-left, 2 lower-right, 3 upper-left, 4 upper-right.</summary>
+    public static Rectangle TalismanSlot(int slot)
+    {
+        var h = Hallway(slot <= 2 ? 1 : 2);
+        var left = slot % 2 == 1;
+        return new Rectangle(left ? h.X + 10 : h.X + h.Width - 58, h.Y + 5, 48, 56);
+    }
+}

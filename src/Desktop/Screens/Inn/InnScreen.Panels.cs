@@ -1,0 +1,659 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
+using Quillfern.Gloamward.Desktop.Widgets;
+using Quillfern.Gloamward.Masters;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    private void Push(IOverlay overlay) => _overlays.Push(overlay);
+
+    private void Message(string title, string body, string? body2 = null, string? picture = null, string? sound = null, Action? closed = null)
+    {
+        if (sound is not null) Sound(sound);
+        Push(new MessageDialog(_context.InputMap, Rich, Tex, title, body, body2, picture, closed: _ => closed?.Invoke()));
+    }
+
+    private void OpenRoom(int room)
+    {
+        if (room is < 1 or > 8) return;
+        _selectedRoom = room;
+        Sound("Open");
+        Push(new RoomPanel(this, room));
+    }
+
+    private void OpenEntrance()
+    {
+        _selectedRoom = 0;
+        if (_inn.Newcomer is null)
+        {
+            Message("Entrance", "No one waits at the door.");
+            return;
+        }
+        Sound("Open");
+        Push(new RoomPanel(this, 0));
+    }
+
+    private void OpenLog(int room) => Push(new LogPanel(this, room));
+
+    private void OpenPause() => Push(new PausePanel(this));
+
+    private void EndDay()
+    {
+        switch (S.EntranceMode)
+        {
+            case GameSessionEntranceMode.END_OF_DAY:
+                Push(new NightPanel(this));
+                break;
+            case GameSessionEntranceMode.END_OF_CHAPTER:
+                Finish();
+                break;
+            case GameSessionEntranceMode.CANT_END:
+                Sound("Deny");
+                Message("Not yet", S.BodyCantEnd);
+                break;
+            default:
+                Sound("Deny");
+                break;
+        }
+    }
+
+    private void Finish() => Push(new ResultList(this));
+
+    // ---- the room's panel ----
+
+    private sealed class RoomPanel : IOverlay
+    {
+        private static readonly Rectangle Box = new(420, 130, 1080, 820);
+        private readonly InnScreen _screen;
+        private readonly int _room;
+        private readonly MenuButtons _buttons;
+        private bool _closed;
+
+        public RoomPanel(InnScreen screen, int room)
+        {
+            _screen = screen;
+            _room = room;
+            _buttons = new MenuButtons(screen._context.InputMap);
+            Build(null);
+        }
+
+        private GameSessionData S => _screen.S;
+        private PersonData? Guest => _room == 0 ? _screen._inn.Newcomer : S.GetPersonByRoom(_room);
+
+        private void Build(string? focus)
+        {
+            var c = _screen._inn.Chapter;
+            var d = _screen._inn.Day;
+            var g = Guest;
+            var room = S.GetRoom(_room);
+            var items = new List<(string, string, bool)>();
+            if (_room == 0)
+            {
+                items.Add(("carry", "Show to a room", g is not null));
+            }
+            else if (g is not null)
+            {
+                var dead = g.AlreadyDeath(c, d);
+                var lost = g.AlreadyLost(c, d);
+                if (dead) items.Add(("finddead", "Search the body", true));
+                else if (lost) items.Add(("findlost", "Search the empty room", true));
+                else
+                {
+                    items.Add(("bed", "Make the bed", room?.Bed == RoomBedState.USED));
+                    items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
+                    items.Add(("talk", "Talk", true));
+                    if (g.IsInLeavingDay(c, d)) items.Add(("checkout", "Check out", true));
+                    else if (g.CanExpel(c, d)) items.Add(("expel", "Expel...", true));
+                    items.Add(("move", "Move room", _screen._inn.CanMove(g)));
+                }
+                items.Add(("tag", "Colour tag", true));
+                items.Add(("log", "This guest's log", true));
+            }
+            else
+            {
+                items.Add(("bed", "Make the bed", room?.Bed == RoomBedState.USED));
+                items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
+            }
+            if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", "Lay firewood", true));
+            items.Add(("close", "Close", true));
+            var buttons = new List<MenuButton>();
+            var x0 = Box.X + 40;
+            var y0 = Box.Y + 470;
+            for (var i = 0; i < items.Count; i++)
+            {
+                var (id, label, enabled) = items[i];
+                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 80, 320, 64, enabled));
+            }
+            _buttons.Set(buttons, focus ?? buttons.FirstOrDefault(b => b.Enabled).Id);
+        }
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            if (_closed) return false;
+            var map = _screen._context.InputMap;
+            var chosen = _buttons.Update(input);
+            if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "close";
+            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.B))) chosen = "bed";
+            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.P))) chosen = "plates";
+            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.T))) chosen = "talk";
+            if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = "close";
+            if (chosen is null || _buttons.Buttons.FirstOrDefault(b => b.Id == chosen) is not { Enabled: true }) return true;
+            return Do(chosen);
+        }
+
+        private bool Do(string id)
+        {
+            var inn = _screen._inn;
+            var g = Guest;
+            switch (id)
+            {
+                case "close":
+                    _screen.Sound("Close");
+                    _screen._selectedRoom = 0;
+                    return Close();
+                case "bed":
+                    if (inn.MakeBed(_room))
+                    {
+                        Quillfern.Engine.Logging.EngineLog.Log($"InnScreen: the bed of room {_room} made.");
+                        _screen.Sound("Click");
+                        _screen.AfterAction();
+                    }
+                    break;
+                case "plates":
+                    Quillfern.Engine.Logging.EngineLog.Log($"InnScreen: the plates of room {_room} cleared, paying {inn.TakePlates(_room)}.");
+                    _screen.Sound("Click");
+                    _screen.AfterAction();
+                    break;
+                case "wood":
+                    inn.Firewood(_room);
+                    _screen.Sound("Click");
+                    _screen.AfterAction();
+                    break;
+                case "talk":
+                    _screen.Say(_screen.LineOf(g));
+                    if (g?.ThisHuman()?.GetSerifVoiceAssetAddress() is { } voice) _screen.Sound(voice);
+                    Close();
+                    return false;
+                case "tag":
+                    if (g is not null) { inn.RotateTag(g); _screen.Sound("Click"); _screen.AfterAction(); }
+                    break;
+                case "log":
+                    Close();
+                    _screen.OpenLog(_room);
+                    return false;
+                case "move":
+                case "carry":
+                    if (g is null) break;
+                    Close();
+                    _screen.BeginCarry(g);
+                    return false;
+                case "checkout":
+                    if (g is null) break;
+                    var fee = g.PayFee;
+                    var name = g.DisplayNameKey();
+                    var picture = g.ThisHuman()?.GetImageStandAssetAddress();
+                    if (inn.Checkout(_room))
+                    {
+                        Close();
+                        _screen.AfterAction();
+                        _screen.Push(new RevealPanel(_screen, S.GetBodyAfterCheckout(), "<color=#FB0>+" + Num(fee) + "</color>", picture, null, null, null, "Coins"));
+                        return false;
+                    }
+                    _screen.Sound("Deny");
+                    break;
+                case "expel":
+                    Close();
+                    _screen.Push(new ExpelPanel(_screen, _room));
+                    return false;
+                case "finddead":
+                case "findlost":
+                    var who = g?.DisplayNameKey() ?? "";
+                    var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
+                    if (found)
+                    {
+                        Close();
+                        _screen.AfterAction();
+                        var body = id == "finddead" ? S.GetBodyAfterDead() : S.GetBodyAfterLost();
+                        _screen.Message(id == "finddead" ? "A body" : "An empty room", body, sound: id == "finddead" ? "FoundDead" : "FoundLost");
+                        return false;
+                    }
+                    _screen.Sound("Deny");
+                    break;
+            }
+            if (!_closed) Build(id);
+            return !_closed;
+        }
+
+        private bool Close()
+        {
+            _closed = true;
+            return false;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            var rich = _screen.Rich;
+            var tex = _screen.Tex;
+            KitDraw.Dim(0.5f);
+            KitDraw.Panel(Box);
+            var g = Guest;
+            var c = _screen._inn.Chapter;
+            var d = _screen._inn.Day;
+            var title = _room == 0 ? "Entrance" : Num(_room) + "  " + (S.GetRoom(_room)?.NameKey() ?? "");
+            canvas.Text(canvas.Fonts.Heading, title, new Vector2(Box.X + 40, Box.Y + 28), 44, Palette.Bone);
+            var portrait = new Rectangle(Box.X + 40, Box.Y + 110, 300, 300);
+            Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
+            if (g is null)
+            {
+                Raylib.DrawRectangleRec(portrait, new Color(10, 8, 12, 255));
+                canvas.TextCentred(canvas.Fonts.Body, "empty room", portrait.X + 150, portrait.Y + 136, 28, Palette.Faint);
+            }
+            else
+            {
+                KitDraw.PictureFit(tex, g.ThisHuman()?.GetImageAssetAddress(), portrait, Color.White);
+                var x = Box.X + 380;
+                var y = Box.Y + 112;
+                canvas.Text(canvas.Fonts.BodyBold, g.DisplayNameKey(), new Vector2(x, y), 36, Palette.Bone);
+                y += 48;
+                canvas.Text(canvas.Fonts.Body, g.JobNameKey() + " | " + g.SexNameKey(), new Vector2(x, y), 26, Palette.Ash);
+                y += 40;
+                var stay = g.IsWaitingPlacement(c, d) ? Num(g.FullStayDay(d)) + " nights" : g.strStayDay(c, d) + " nights";
+                rich.Draw("Stay: " + stay + "     Fee: " + Num(g.PayFee) + "<sprite name=Golds>", new Vector2(x, y), 26, Palette.Ash);
+                y += 44;
+                var tag = KitDraw.ToColor(g.ColorTag());
+                Raylib.DrawCircleV(new Vector2(x + 14, y + 14), 12, tag);
+                canvas.Text(canvas.Fonts.Body, "colour tag", new Vector2(x + 36, y), 24, Palette.Faint);
+                y += 50;
+                var line = _screen.LineOf(g);
+                var bubble = new Rectangle(x, y, Box.X + Box.Width - 40 - x, 130);
+                Raylib.DrawRectangleRounded(bubble, 0.15f, 8, new Color(236, 228, 210, 235));
+                rich.Draw(line, new Vector2(bubble.X + 18, bubble.Y + 14), 24, new Color(30, 22, 20, 255), bubble.Width - 36);
+                if (g.AlreadyDeath(c, d) || g.AlreadyLost(c, d))
+                    canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 150), 26, new Color(255, 120, 110, 255));
+            }
+            ButtonPainter.Draw(canvas, _buttons);
+            canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · Esc close", new Vector2(Box.X + 40, Box.Y + Box.Height - 40), 20, Palette.Faint);
+        }
+    }
+
+    // ---- the expel confirmation ----
+
+    private sealed class ExpelPanel : IOverlay
+    {
+        private static readonly Rectangle Box = new(360, 110, 1200, 860);
+        private readonly InnScreen _screen;
+        private readonly int _room;
+        private readonly List<m_monster> _kinds;
+        private readonly Hotspots _icons;
+        private readonly MenuButtons _buttons;
+        // The confirmation opens with no kind named, so a stale choice never purifies by accident.
+        private string _chosen = "";
+        private bool _closed;
+
+        public ExpelPanel(InnScreen screen, int room)
+        {
+            _screen = screen;
+            _room = room;
+            _kinds = m_monster.FindEntities();
+            _icons = new Hotspots(screen._context.InputMap);
+            _icons.Set(_kinds.Select((m, i) => new Hotspot(m.ID, IconBox(i), LocalizeHelper.ToLang("NM-" + m.ID))));
+            _buttons = new MenuButtons(screen._context.InputMap);
+            _buttons.Set([
+                new MenuButton("named", "Expel as named", Box.X + 40, Box.Y + Box.Height - 110, 360, 72),
+                new MenuButton("unnamed", "Expel, name nothing", Box.X + 420, Box.Y + Box.Height - 110, 360, 72),
+                new MenuButton("cancel", "Cancel", Box.X + 800, Box.Y + Box.Height - 110, 360, 72),
+            ], "cancel");
+        }
+
+        private static Rectangle IconBox(int i) => new(Box.X + 60 + (i % 6) * 184, Box.Y + 170 + (i / 6) * 200, 150, 150);
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            if (_closed) return false;
+            var map = _screen._context.InputMap;
+            if (_icons.Update(input, deltaSeconds, navigate: false) is { } kind)
+            {
+                _chosen = kind;
+                _screen.Sound("Click");
+            }
+            // Left and right step through the kinds; the buttons keep Tab, Enter and the mouse.
+            if (map.WasPressed(UiActions.Right, input) || map.WasPressed(UiActions.Left, input))
+            {
+                var i = _kinds.FindIndex(k => k.ID == _chosen);
+                i = map.WasPressed(UiActions.Right, input) ? (i + 1) % _kinds.Count : (i <= 0 ? _kinds.Count - 1 : i - 1);
+                _chosen = _kinds[i].ID;
+            }
+            var chosen = _buttons.Update(input);
+            if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "cancel";
+            if (chosen is null) return true;
+            _closed = true;
+            if (chosen == "cancel") return false;
+            var guest = _screen.S.GetPersonByRoom(_room);
+            if (guest is null) return false;
+            var named = chosen == "named" ? _chosen : "";
+            var human = guest.ThisHuman()?.GetImageStandAssetAddress();
+            var monster = guest.ThisMonster();
+            var wasMonster = monster is not null;
+            var rightKind = wasMonster && named == monster!.ID;
+            var fee = rightKind ? guest.GetGoldOnPurify() : guest.GetGoldOnExpel();
+            if (!_screen._inn.Expel(_room, named))
+            {
+                _screen.Sound("Deny");
+                return false;
+            }
+            _screen.AfterAction();
+            var first = _screen.S.GetBodyAfterExpel();
+            var second = _screen.S.GetBodyAfterExpel2(rightKind);
+            var nextPicture = wasMonster ? monster!.GetImageAssetAddress() : human;
+            var gold = wasMonster ? "<color=#FB0>+" + Num(fee) + "</color>" : "";
+            _screen.Push(new RevealPanel(_screen, first, "", human, second, gold, nextPicture, wasMonster ? "ExpelHit" : "ExpelMiss"));
+            return false;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            KitDraw.Dim(0.6f);
+            KitDraw.Panel(Box);
+            var guest = _screen.S.GetPersonByRoom(_room);
+            canvas.Text(canvas.Fonts.Heading, "Expel " + (guest?.DisplayNameKey() ?? ""), new Vector2(Box.X + 40, Box.Y + 30), 44, Palette.Bone);
+            canvas.Text(canvas.Fonts.Body, "Name the monster you believe it is: the right name purifies it for three times its fee.", new Vector2(Box.X + 40, Box.Y + 100), 24, Palette.Ash);
+            for (var i = 0; i < _kinds.Count; i++)
+            {
+                var r = IconBox(i);
+                var chosen = _kinds[i].ID == _chosen;
+                var hot = _icons.HoveredId == _kinds[i].ID;
+                Raylib.DrawRectangleRounded(r, 0.15f, 6, chosen ? new Color(70, 20, 20, 255) : new Color(14, 10, 14, 255));
+                Raylib.DrawRectangleRoundedLinesEx(r, 0.15f, 6, chosen ? 4 : 1.5f, chosen ? Palette.Lamp : hot ? Palette.Ash : Palette.Faint);
+                KitDraw.PictureFit(_screen.Tex, "icon-" + _kinds[i].ID, KitDraw.Inset(r, 12), Color.White);
+            }
+            var name = _chosen.Length == 0 ? "No kind named" : LocalizeHelper.ToLang("NM-" + _chosen);
+            canvas.Text(canvas.Fonts.BodyBold, name, new Vector2(Box.X + 40, Box.Y + Box.Height - 170), 32, _chosen.Length == 0 ? Palette.Faint : Palette.Lamp);
+            ButtonPainter.Draw(canvas, _buttons);
+            _icons.DrawTooltip(canvas, _screen._lastPointer);
+        }
+    }
+
+    // ---- the reveal after a check-out or an expel ----
+
+    private sealed class RevealPanel(InnScreen screen, string bodyPrev, string goldPrev, string? imagePrev, string? bodyNext, string? goldNext, string? imageNext, string sound) : IOverlay
+    {
+        private static readonly Rectangle Box = new(560, 150, 800, 780);
+        private readonly bool _revealing = bodyNext is not null;
+        private int _page;
+        private float _age;
+        private float _flip = -1;
+        private bool _soundPlayed;
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            _age += deltaSeconds;
+            if (!_soundPlayed)
+            {
+                screen.Sound(_revealing ? "Open" : sound);
+                _soundPlayed = true;
+            }
+            if (_flip >= 0)
+            {
+                _flip += deltaSeconds;
+                if (_flip >= 1f)
+                {
+                    _flip = -1;
+                    _page = 1;
+                    screen.Sound(sound);
+                }
+                return true;
+            }
+            var map = screen._context.InputMap;
+            var next = input.MouseReleased || map.WasPressed(UiActions.Confirm, input) || map.WasPressed(UiActions.Cancel, input);
+            if (!next || _age < 0.25f) return true;
+            _age = 0;
+            if (_page == 0 && _revealing)
+            {
+                _flip = 0;
+                return true;
+            }
+            return false;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            KitDraw.Dim(0.7f);
+            KitDraw.Panel(Box);
+            var frame = new Rectangle(Box.X + 200, Box.Y + 60, 400, 400);
+            Raylib.DrawRectangleRec(frame, new Color(8, 6, 10, 255));
+            var showNext = _page == 1 || _flip >= 0.5f;
+            var picture = showNext ? imageNext : imagePrev;
+            // The picture turns edge-on and back, showing what the guest truly was.
+            var squeeze = _flip >= 0 ? MathF.Abs(MathF.Cos(_flip * MathF.PI)) : 1f;
+            var turned = new Rectangle(frame.X + frame.Width * (1 - squeeze) / 2, frame.Y, frame.Width * squeeze, frame.Height);
+            KitDraw.PictureFit(screen.Tex, picture, turned, Color.White);
+            Raylib.DrawRectangleLinesEx(frame, 3, Palette.LampDim);
+            if (_flip < 0)
+            {
+                var body = _page == 0 ? bodyPrev : bodyNext ?? "";
+                var gold = _page == 0 ? goldPrev : goldNext ?? "";
+                var m = screen.Rich.Measure(body, 32, 700);
+                screen.Rich.Draw(body, new Vector2(Box.X + (Box.Width - m.X) / 2, Box.Y + 500), 32, Palette.Bone, 700);
+                var g = screen.Rich.Measure(gold, 48, 700);
+                screen.Rich.Draw(gold, new Vector2(Box.X + (Box.Width - g.X) / 2, Box.Y + 520 + m.Y), 48, Palette.Bone, 700);
+                canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
+            }
+        }
+    }
+
+    // ---- the inn's log ----
+
+    private sealed class LogPanel : IOverlay, IScrollListDataSource
+    {
+        private static readonly Rectangle Box = new(260, 100, 1400, 880);
+        private readonly InnScreen _screen;
+        private readonly PersonData? _guest;
+        private readonly ScrollListModel _model = new();
+        private readonly ScrollListView _view;
+        private readonly LogRow _template = new();
+        private bool _closed;
+
+        public LogPanel(InnScreen screen, int room)
+        {
+            _screen = screen;
+            _guest = room > 0 ? screen.S.GetPersonByRoom(room) : null;
+            _model.Delegate = this;
+            _view = new ScrollListView(_model) { Box = new Rectangle(Box.X + 30, Box.Y + 120, Box.Width - 60, Box.Height - 200) };
+            _model.ViewportSize = _view.Box.Height;
+            _model.ReloadData();
+        }
+
+        private sealed class LogRow : ScrollCellView
+        {
+            public string Body = "";
+            public override ScrollCellView Instantiate() => new LogRow();
+        }
+
+        public int GetNumberOfCells(ScrollListModel list) => _guest is null ? _screen.S.NumLogs() : _screen.S.NumLogs(_guest.personID);
+
+        // Rows are taller than the list's usual 32 so the log reads well on a large screen.
+        public float GetCellViewSize(ScrollListModel list, int dataIndex) => 44;
+
+        public ScrollCellView GetCellView(ScrollListModel list, int dataIndex, int cellIndex)
+        {
+            var row = (LogRow)list.GetCellView(_template);
+            var line = _guest is null ? _screen.S.GetLogByIndex(dataIndex) : _screen.S.GetLogByIndex(_guest.personID, dataIndex);
+            var body = line?.Body ?? "";
+            if (_guest is null && line?.PersonID is { } pid && _screen.S.GetPerson(pid) is { } p)
+                body = StringEx.AddColor(body, StringEx.ToHTMLColor(p.ColorTag()));
+            row.Body = body;
+            row.CellIdentifier = Guid.NewGuid().ToString();
+            return row;
+        }
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            if (_closed) return false;
+            var map = _screen._context.InputMap;
+            _view.Update(input, map);
+            if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input) || input.WasPressed(InputCodes.Key(KeyboardKey.L)))
+                _closed = true;
+            if (input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) _closed = true;
+            if (_guest is not null && input.WasPressed(InputCodes.Key(KeyboardKey.T)))
+            {
+                _screen._inn.RotateTag(_guest);
+                _screen.AfterAction();
+            }
+            return !_closed;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            KitDraw.Dim(0.55f);
+            KitDraw.Panel(Box);
+            var title = _guest is null ? "The inn's log" : "Log: " + _guest.DisplayNameKey();
+            canvas.Text(canvas.Fonts.Heading, title, new Vector2(Box.X + 40, Box.Y + 30), 44, Palette.Bone);
+            if (_guest is not null)
+            {
+                var tag = KitDraw.ToColor(_guest.ColorTag());
+                KitDraw.PictureFit(_screen.Tex, _guest.IconKey(), new Rectangle(Box.X + Box.Width - 110, Box.Y + 20, 70, 70), Color.White);
+                Raylib.DrawCircleLinesV(new Vector2(Box.X + Box.Width - 75, Box.Y + 55), 38, tag);
+            }
+            _view.Draw((cell, r) => _screen.Rich.Draw(((LogRow)cell).Body, new Vector2(r.X + 10, r.Y + 8), 24, Palette.Bone, r.Width - 20));
+            if (_model.NumberOfCells == 0) canvas.Text(canvas.Fonts.Body, "The log is empty.", new Vector2(Box.X + 40, Box.Y + 130), 26, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, "Wheel or drag to scroll · Esc close" + (_guest is null ? "" : " · T colour tag"), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 20, Palette.Faint);
+        }
+    }
+
+    // ---- pause ----
+
+    private sealed class PausePanel : IOverlay
+    {
+        private static readonly Rectangle Box = new(660, 250, 600, 520);
+        private readonly InnScreen _screen;
+        private readonly MenuButtons _buttons;
+
+        public PausePanel(InnScreen screen)
+        {
+            _screen = screen;
+            _buttons = new MenuButtons(screen._context.InputMap);
+            _buttons.Set([
+                new MenuButton("resume", "Resume", Box.X + 100, Box.Y + 140, 400, 76),
+                new MenuButton("save", "Save and leave", Box.X + 100, Box.Y + 236, 400, 76),
+                new MenuButton("quit", "Quit the game", Box.X + 100, Box.Y + 332, 400, 76),
+            ], "resume");
+        }
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            var map = _screen._context.InputMap;
+            var chosen = _buttons.Update(input);
+            if (chosen is null && (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Menu, input))) chosen = "resume";
+            switch (chosen)
+            {
+                case "resume":
+                    _screen.Sound("Close");
+                    return false;
+                case "save":
+                    _screen.Save();
+                    _screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
+                    return false;
+                case "quit":
+                    _screen.Save();
+                    _screen._context.RequestQuit();
+                    return false;
+            }
+            return true;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            KitDraw.Dim(0.6f);
+            KitDraw.Panel(Box);
+            canvas.TextCentred(canvas.Fonts.Heading, "Paused", Box.X + Box.Width / 2, Box.Y + 40, 56, Palette.Bone);
+            ButtonPainter.Draw(canvas, _buttons);
+        }
+    }
+
+    // ---- the night ----
+
+    private sealed class NightPanel(InnScreen screen) : IOverlay
+    {
+        public const float Seconds = 2.4f;
+        private float _age;
+        private bool _passed;
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            _age += deltaSeconds;
+            if (!_passed && _age >= Seconds / 2)
+            {
+                _passed = true;
+                if (screen._inn.EndDay())
+                {
+                    screen._lineCache.Clear();
+                    screen._bannerTime = 0;
+                    screen.Sound("NewDay");
+                    screen.AfterAction();
+                }
+            }
+            if (_age < Seconds) return true;
+            // The allowance spent, the week ends at once.
+            if (screen.S.IsInGameOverPhase()) screen.Finish();
+            return false;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            var a = _age < Seconds / 2 ? _age / (Seconds / 2) : 1 - (_age - Seconds / 2) / (Seconds / 2);
+            KitDraw.Dim(Math.Clamp(a, 0, 1) * 0.96f);
+            canvas.TextCentred(canvas.Fonts.Heading, "Night falls over the inn...", Canvas.Width / 2f, 500, 56, Palette.WithAlpha(Palette.Ash, Math.Clamp(a, 0, 1)));
+        }
+    }
+
+    // ---- the result, as a plain list until its own screen is drawn ----
+
+    private sealed class ResultList(InnScreen screen) : IOverlay
+    {
+        private static readonly Rectangle Box = new(560, 140, 800, 800);
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            var map = screen._context.InputMap;
+            if (map.WasPressed(UiActions.Confirm, input) || map.WasPressed(UiActions.Cancel, input) || input.MouseReleased)
+            {
+                screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, screen._context));
+                return false;
+            }
+            return true;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            var s = screen.S;
+            KitDraw.Dim(0.8f);
+            KitDraw.Panel(Box);
+            canvas.TextCentred(canvas.Fonts.Heading, s.IsInGameOverPhase() ? "The inn is lost" : "The week is over", Box.X + Box.Width / 2, Box.Y + 40, 52, Palette.Bone);
+            var rows = new (string Key, string Value)[]
+            {
+                ("WD-Result-Human", Num(s.Persons.Count)),
+                ("WD-Result-Imposter", Num(s.PreImposterNum)),
+                ("WD-Result-Expel", s.strResultExpel()),
+                ("WD-Result-Purify", s.strResultPurify()),
+                ("WD-Result-Lost", Num(s.LostCount.Int())),
+                ("WD-Result-Killed", Num(s.DeathCount.Int())),
+                ("WD-Result-TotalFame", Num(s.Gold.Int())),
+            };
+            var y = Box.Y + 150;
+            foreach (var (key, value) in rows)
+            {
+                canvas.Text(canvas.Fonts.Body, LocalizeHelper.ToLang(key), new Vector2(Box.X + 80, y), 32, Palette.Ash);
+                canvas.TextRight(canvas.Fonts.BodyBold, value, Box.X + Box.Width - 80, y, 32, Palette.Bone);
+                y += 64;
+            }
+            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 60, 22, Palette.Faint);
+        }
+    }
+}

@@ -1,0 +1,370 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+/// <summary>
+/// The inn by day: two floors of rooms over their hallways, the entrance with the guest who waits
+/// there, the supper, the log, the day, the weather and the gold. Guests are dragged from the
+/// entrance into free rooms and between rooms; a room clicked opens its panel of chores and choices.
+/// </summary>
+public sealed partial class InnScreen : IScreen, IDisposable
+{
+    public const string ScreenName = "inn";
+
+    private readonly GameContext _context;
+    private readonly InnSession _inn;
+    private readonly Hotspots _spots;
+    private readonly DragTracker _drag = new();
+    private readonly TweenRunner _tweens = new();
+    private readonly OverlayStack<IOverlay> _overlays = new();
+    private readonly float[] _lighter = new float[9];
+    private readonly bool[] _lastLit = new bool[9];
+    private readonly Dictionary<(string, int), string> _lineCache = [];
+    private float _goldShown;
+    private int _goldTarget;
+    private string _goldText = "0";
+    private float _time;
+    private float _bannerTime = 3.5f;
+    private string? _carry;
+    private string? _lastSaid;
+    private float _saidTime;
+    private int _selectedRoom;
+
+    public InnScreen(GameContext context, InnSession? session = null)
+    {
+        _context = context;
+        _inn = session ?? InnSession.StartDefault();
+        _spots = new Hotspots(context.InputMap);
+        _goldTarget = _inn.S.Gold.Int();
+        _goldShown = _goldTarget;
+        _goldText = Num(_goldTarget);
+        for (var n = 1; n <= 8; n++)
+        {
+            _lastLit[n] = _inn.S.GetPersonByRoom(n) is not null;
+            _lighter[n] = _lastLit[n] ? 1 : 0;
+        }
+        RefreshSpots();
+    }
+
+    public string Name => ScreenName;
+
+    public InnSession Session => _inn;
+
+    private GameSessionData S => _inn.S;
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public void Enter() => RefreshSpots();
+
+    public void Update(InputSnapshot input, float deltaSeconds)
+    {
+        _time += deltaSeconds;
+        _lastPointer = input.Pointer;
+        _bannerTime += deltaSeconds;
+        _saidTime += deltaSeconds;
+        _tweens.Update(deltaSeconds);
+
+        if (_overlays.Top is { } top)
+        {
+            if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
+            return;
+        }
+
+        if (_drag.Id is not null)
+        {
+            switch (_drag.Update(input))
+            {
+                case DragEnd.Tap:
+                    var tapped = _drag.Id;
+                    _drag.Finish();
+                    OnBadgeTap(tapped!);
+                    break;
+                case DragEnd.Drop:
+                    var dropped = _drag.Id;
+                    var at = _drag.Pointer;
+                    _drag.Finish();
+                    OnDrop(dropped!, at);
+                    break;
+            }
+            return;
+        }
+
+        if (_carry is not null)
+        {
+            UpdateCarry(input, deltaSeconds);
+            return;
+        }
+
+        // A press on a badge may become a drag; everything else is a click.
+        if (input.MousePressed && BadgeAt(input.Pointer) is { } badge)
+        {
+            _drag.Begin(badge, input.Pointer!.Value);
+            return;
+        }
+
+        var map = _context.InputMap;
+        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Menu, input))
+        {
+            OpenPause();
+            return;
+        }
+        if (Shortcut(input) is { } shortcut)
+        {
+            Activate(shortcut);
+            return;
+        }
+        if (_spots.Update(input, deltaSeconds) is { } id) Activate(id);
+    }
+
+    // Keys that reach every action without the mouse.
+    private string? Shortcut(InputSnapshot input)
+    {
+        for (var n = 1; n <= 8; n++)
+            if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) return "room" + Num(n);
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.Zero)) || input.WasPressed(InputCodes.Key(KeyboardKey.E))) return SpotEntrance;
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.N))) return SpotEndDay;
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.L))) return SpotLog;
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.RightBracket)) || input.WasPressed(InputCodes.Pad(GamepadButton.RightTrigger2)))
+            return "food" + Num(S.CurrentFood >= 5 ? 1 : S.CurrentFood + 1);
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.LeftBracket)) || input.WasPressed(InputCodes.Pad(GamepadButton.LeftTrigger2)))
+            return "food" + Num(S.CurrentFood <= 1 ? 5 : S.CurrentFood - 1);
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.H))) return "light2";
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.J))) return "light1";
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.C))) return "carpet2";
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.V))) return "carpet1";
+        return null;
+    }
+
+    private const string SpotEntrance = "entrance";
+    private const string SpotEndDay = "endday";
+    private const string SpotLog = "log";
+    private const string SpotPause = "pause";
+
+    private void Activate(string id)
+    {
+        if (id.StartsWith("room", StringComparison.Ordinal) && int.TryParse(id.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var room))
+        {
+            OpenRoom(room);
+            return;
+        }
+        if (id.StartsWith("food", StringComparison.Ordinal) && int.TryParse(id.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var food))
+        {
+            _inn.SetFood(food);
+            Sound("Click");
+            AfterAction();
+            return;
+        }
+        switch (id)
+        {
+            case SpotEntrance: OpenEntrance(); break;
+            case SpotEndDay: EndDay(); break;
+            case SpotLog: OpenLog(0); break;
+            case SpotPause: OpenPause(); break;
+            case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "carpet1": case "carpet2": _inn.LayCarpet(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "tal1": case "tal2": case "tal3": case "tal4": _inn.TurnTalisman(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+        }
+    }
+
+    private string? BadgeAt(Vector2? pointer)
+    {
+        if (pointer is not { } p) return null;
+        if (_inn.Newcomer is { } waiting && KitDraw.Contains(InnLayout.NewcomerBadge, p)) return waiting.personID;
+        for (var n = 1; n <= 8; n++)
+            if (KitDraw.Contains(InnLayout.Badge(n), p) && S.GetPersonByRoom(n) is { } guest) return guest.personID;
+        return null;
+    }
+
+    private static int RoomAt(Vector2 p)
+    {
+        for (var n = 1; n <= 8; n++)
+            if (KitDraw.Contains(InnLayout.Room(n), p)) return n;
+        return 0;
+    }
+
+    private void OnBadgeTap(string personID)
+    {
+        var p = S.GetPerson(personID);
+        if (p is null) return;
+        if (p.IsWaitingPlacement(_inn.Chapter, _inn.Day)) OpenEntrance();
+        else OpenRoom(p.RoomNo);
+    }
+
+    private void OnDrop(string personID, Vector2 at) => Drop(personID, RoomAt(at));
+
+    /// <summary>Drops a guest on a room: the newcomer takes a free room, a placed guest moves or swaps; a drop on its own room is a tap.</summary>
+    private void Drop(string personID, int room)
+    {
+        var p = S.GetPerson(personID);
+        if (p is null) return;
+        if (room == 0)
+        {
+            Sound("Deny");
+            return;
+        }
+        if (p.IsWaitingPlacement(_inn.Chapter, _inn.Day))
+        {
+            if (_inn.PlaceNewcomer(room))
+            {
+                EngineLog.Log($"InnScreen: {p.HumanID} placed in room {room}.");
+                Sound("Step1");
+                Say(null);
+                AfterAction();
+            }
+            else Sound("Deny");
+            return;
+        }
+        if (p.RoomNo == room)
+        {
+            OpenRoom(room);
+            return;
+        }
+        if (_inn.MoveGuest(personID, room))
+        {
+            EngineLog.Log($"InnScreen: {p.HumanID} moved to room {room}.");
+            Sound("Step2");
+            AfterAction();
+        }
+        else Sound("Deny");
+    }
+
+    // ---- carrying a guest with keys or pad ----
+
+    private void BeginCarry(PersonData person)
+    {
+        _carry = person.personID;
+        var start = person.RoomNo is >= 1 and <= 8 ? person.RoomNo : FirstFreeRoom();
+        _spots.Set(Enumerable.Range(1, 8).Select(n => new Hotspot("room" + Num(n), InnLayout.Room(n), LocalizeHelper.ToLang("NM-Room-" + Num(n)))));
+        _spots.Focus("room" + Num(Math.Max(1, start)));
+    }
+
+    private int FirstFreeRoom()
+    {
+        for (var n = 1; n <= 8; n++)
+            if (S.GetPersonByRoom(n) is null) return n;
+        return 1;
+    }
+
+    private void UpdateCarry(InputSnapshot input, float deltaSeconds)
+    {
+        var map = _context.InputMap;
+        if (map.WasPressed(UiActions.Cancel, input))
+        {
+            _carry = null;
+            RefreshSpots();
+            return;
+        }
+        var chosen = _spots.Update(input, deltaSeconds);
+        if (chosen is null)
+        {
+            for (var n = 1; n <= 8; n++)
+                if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) chosen = "room" + Num(n);
+        }
+        if (chosen is null) return;
+        var who = _carry!;
+        _carry = null;
+        Drop(who, chosen[4] - '0');
+        RefreshSpots();
+    }
+
+    // ---- after every action ----
+
+    /// <summary>Redraws from the session, starts the light and gold animations, and saves.</summary>
+    private void AfterAction(bool save = true)
+    {
+        for (var n = 1; n <= 8; n++)
+        {
+            var lit = S.GetPersonByRoom(n) is not null;
+            if (lit == _lastLit[n]) continue;
+            _lastLit[n] = lit;
+            var room = n;
+            if (lit) _tweens.To(0, 1, 1f, Ease.InOutElastic, v => _lighter[room] = v);
+            else _tweens.To(1, 0, 0.3f, Easing.Default, v => _lighter[room] = v);
+        }
+        var gold = S.Gold.Int();
+        if (gold != _goldTarget)
+        {
+            var from = _goldShown;
+            _goldTarget = gold;
+            EngineLog.Log($"GoldTransition Play from {(int)from} to {gold}");
+            if (gold > from) Sound("Coins");
+            _tweens.To(from, gold, 1f, Ease.OutCubic, v =>
+            {
+                _goldShown = v;
+                // Counted in whole coins: a float's long fractions would only flicker.
+                _goldText = Num((int)MathF.Round(v));
+            });
+        }
+        RefreshSpots();
+        if (save) Save();
+    }
+
+    private void Save()
+    {
+        // The session's save goes through the facade once it is on hand; until then the screen keeps it in memory.
+    }
+
+    private void Sound(string name) => _context.Sounds?.Play(name);
+
+    private void Say(string? text)
+    {
+        _lastSaid = text;
+        _saidTime = 0;
+    }
+
+    /// <summary>The guest's line of the day, the same each time it is asked for that day.</summary>
+    private string LineOf(PersonData? p)
+    {
+        if (p is null) return "......";
+        var key = (p.personID, _inn.Day);
+        if (_lineCache.TryGetValue(key, out var line)) return line;
+        line = p.GetSerif(_inn.Day)?.Body is { Length: > 0 } body ? body : "......";
+        _lineCache[key] = line;
+        return line;
+    }
+
+    private void RefreshSpots()
+    {
+        var spots = new List<Hotspot>();
+        for (var n = 1; n <= 8; n++)
+        {
+            var guest = S.GetPersonByRoom(n);
+            var name = LocalizeHelper.ToLang("NM-Room-" + Num(n));
+            spots.Add(new Hotspot("room" + Num(n), InnLayout.Room(n), guest is null ? name + " (free)" : name + ": " + guest.DisplayNameKey()));
+        }
+        spots.Add(new Hotspot("light2", InnLayout.HallLightSwitch(2), "Switch the upper hallway's lamp (H)"));
+        spots.Add(new Hotspot("carpet2", InnLayout.HallCarpetButton(2), "Lay a fresh carpet upstairs (C)"));
+        spots.Add(new Hotspot("light1", InnLayout.HallLightSwitch(1), "Switch the lower hallway's lamp (J)"));
+        spots.Add(new Hotspot("carpet1", InnLayout.HallCarpetButton(1), "Lay a fresh carpet downstairs (V)"));
+        for (var slot = 1; slot <= 4; slot++)
+            spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), "Turn the talisman in this slot"));
+        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (E)"));
+        for (var f = 1; f <= 5; f++)
+            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  ([ ])"));
+        spots.Add(new Hotspot(SpotEndDay, InnLayout.EndDayButton, EndDayTooltip(), EndDayEnabled));
+        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
+        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, "Pause (Esc)"));
+        _spots.Set(spots);
+        if (_spots.FocusedId is null) _spots.Focus(null);
+    }
+
+    private bool EndDayEnabled => S.EntranceMode is GameSessionEntranceMode.END_OF_DAY or GameSessionEntranceMode.END_OF_CHAPTER;
+
+    private string EndDayTooltip() => S.EntranceMode switch
+    {
+        GameSessionEntranceMode.NEW_COMER => "Give the waiting traveller a room first.",
+        GameSessionEntranceMode.CANT_END => RichText.Plain(S.BodyCantEnd),
+        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (N)",
+        _ => "Let the night come (N)",
+    };
+
+    public void Dispose() => Save();
+}

@@ -1,0 +1,82 @@
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>The real program on the inn screen, played by a script of mouse and key events under Xvfb.</summary>
+public class InnWindowTests
+{
+    private static string ArtifactFolder()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Gloamward.slnx"))) dir = dir.Parent;
+        var path = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots");
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    // Canvas points of the inn's layout: the newcomer's badge at the entrance, the rooms' middles,
+    // the first dish of the supper, the end-of-day button.
+    private const string Newcomer = "1821 513";
+    private static string Room(int n) => $"{40 + ((n - 1) % 4) * 366 + 176} {(n <= 4 ? 124 : 454) + 150}";
+
+    [WindowFact]
+    public void AGuestIsPlacedTheDayEndsAndTheNextDayIsShown()
+    {
+        using var data = new TempFolder();
+        var shots = ArtifactFolder();
+        foreach (var name in new[] { "inn-day1.png", "inn-placed.png", "inn-room.png", "inn-day2.png" }) File.Delete(Path.Combine(shots, name));
+        var script = Path.Combine(data.Path, "script.txt");
+        File.WriteAllLines(script,
+        [
+            "20 shot inn-day1.png",
+            // Every traveller of the first day is dragged from the entrance into a room of its own.
+            $"30 drag {Newcomer} {Room(1)} 12",
+            $"60 drag {Newcomer} {Room(2)} 12",
+            $"90 drag {Newcomer} {Room(3)} 12",
+            $"120 drag {Newcomer} {Room(4)} 12",
+            "150 click 1568 216",
+            "170 shot inn-placed.png",
+            "180 key N",
+            // The night passes; the next morning's banner fades.
+            "420 shot inn-day2.png",
+            // A chore: the first room's plates (the supper was served) and its bed.
+            "430 key One",
+            "450 key P",
+            "460 key B",
+            "470 shot inn-room.png",
+            "480 key Escape",
+        ]);
+
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script,
+            "--screenshot", Path.Combine(shots, "inn-end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
+        Assert.Contains("placed in room 1.", log);
+        Assert.Contains("day 2 begins", log);
+        Assert.Contains("the plates of room 1 cleared", log);
+        foreach (var name in new[] { "inn-day1.png", "inn-placed.png", "inn-day2.png", "inn-room.png" })
+        {
+            var image = PngImage.Read(Path.Combine(shots, name));
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+        }
+        // The placed room is lit and shows its guest; an empty room stays dark.
+        var placed = PngImage.Read(Path.Combine(shots, "inn-placed.png"));
+        Assert.True(Brightness(placed, 40, 130, 250, 240) > Brightness(placed, 1138, 454, 352, 236) + 8,
+            "the room with a guest should be brighter than an empty one");
+    }
+
+    // Mean brightness of a canvas rectangle, read from the 1280x720 window picture.
+    private static double Brightness(PngImage image, float x, float y, float w, float h)
+    {
+        const double scale = 1280.0 / 1920.0;
+        double sum = 0;
+        var n = 0;
+        for (var py = (int)(y * scale); py < (int)((y + h) * scale); py += 2)
+        for (var px = (int)(x * scale); px < (int)((x + w) * scale); px += 2)
+        {
+            var (r, g, b) = image[px, py];
+            sum += (r + g + b) / 3.0;
+            n++;
+        }
+        return n == 0 ? 0 : sum / n;
+    }
+}

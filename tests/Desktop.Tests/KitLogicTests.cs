@@ -1,0 +1,127 @@
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Desktop.Tests;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void ADragPressesMovesAndReleasesOnTheFramesItNames()
+    {
+        var script = InputScript.Parse("# note\n5 drag 100 100 200 100 4\n20 key Enter\n", out var error);
+        Assert.Null(error);
+        Assert.Equal(20, script.LastFrame);
+
+        var frames = Enumerable.Range(1, 21).Select(f => script.Capture(f)).ToArray();
+        Assert.True(frames[4].MousePressed);
+        Assert.Equal(new Vector2(100, 100), frames[4].Pointer);
+        Assert.True(frames[6].IsDown(InputCodes.MouseLeft));
+        Assert.Equal(new Vector2(200, 100), frames[8].Pointer);
+        Assert.True(frames[9].MouseReleased);
+        Assert.False(frames[10].IsDown(InputCodes.MouseLeft));
+        // A key is pressed for one frame and released on the next.
+        var enter = InputCodes.Key(KeyboardKey.Enter);
+        Assert.True(frames[19].WasPressed(enter));
+        Assert.True(frames[20].WasReleased(enter));
+        Assert.False(frames[20].IsDown(enter));
+    }
+
+    [Theory]
+    [InlineData("x move 1 2", "line 1")]
+    [InlineData("3 fly 1 2", "not understood")]
+    [InlineData("3 key NoSuchKey", "not understood")]
+    [InlineData("0 click 1 2", "line 1")]
+    public void ALineItCannotReadIsNamed(string text, string said)
+    {
+        InputScript.Parse(text, out var error);
+        Assert.Contains(said, error);
+    }
+
+    [Fact]
+    public void TheReportGivesTheNearestRankPercentileAndTheRatioToTheEmptyWindow()
+    {
+        var empty = new FrameTimes("empty");
+        foreach (var _ in Enumerable.Range(0, 100)) empty.Add(1);
+        var inn = new FrameTimes("inn");
+        foreach (var ms in Enumerable.Range(1, 100)) inn.Add(ms);
+        inn.Note(empty);
+
+        Assert.Equal(99, inn.Percentile99);
+        Assert.Equal(50.5, inn.Mean, 6);
+        var report = inn.Report();
+        Assert.Contains("screen inn: 100 frames, mean 50.500 ms, p99 99.000 ms", report);
+        Assert.Contains("ratio of means: 50.50", report);
+    }
+}
+
+public class DragTrackerTests
+{
+    private static InputSnapshot At(float x, float y, bool released = false) => new()
+    {
+        Pointer = new Vector2(x, y),
+        Released = released ? new HashSet<InputBinding> { InputCodes.MouseLeft } : new HashSet<InputBinding>(),
+    };
+
+    [Theory]
+    [InlineData(5f, DragEnd.Tap)]    // a small wobble is still a tap
+    [InlineData(8f, DragEnd.Tap)]
+    [InlineData(9f, DragEnd.Drop)]
+    [InlineData(300f, DragEnd.Drop)]
+    public void APressIsADragOnlyPastTheThreshold(float moved, DragEnd expected)
+    {
+        var drag = new DragTracker();
+        drag.Begin("guest", new Vector2(100, 100));
+        Assert.Equal(DragEnd.None, drag.Update(At(100 + moved, 100)));
+        Assert.Equal(expected, drag.Update(At(100 + moved, 100, released: true)));
+        Assert.Equal("guest", drag.Id);
+    }
+
+    [Fact]
+    public void MovingBackAfterPassingTheThresholdStaysADrag()
+    {
+        var drag = new DragTracker();
+        drag.Begin("guest", new Vector2(100, 100));
+        drag.Update(At(140, 100));
+        Assert.Equal(DragEnd.Drop, drag.Update(At(100, 100, released: true)));
+    }
+}
+
+public class HotspotTests
+{
+    private static readonly InputMap Map = InputCodes.DefaultMap();
+
+    [Fact]
+    public void AClickNeedsPressAndReleaseOnTheSamePlace()
+    {
+        var spots = new Hotspots(Map);
+        spots.Set([new Hotspot("a", new Rectangle(0, 0, 100, 100)), new Hotspot("b", new Rectangle(200, 0, 100, 100))]);
+        var press = new InputSnapshot { Pointer = new Vector2(50, 50), Pressed = new HashSet<InputBinding> { InputCodes.MouseLeft } };
+        var releaseElsewhere = new InputSnapshot { Pointer = new Vector2(250, 50), Released = new HashSet<InputBinding> { InputCodes.MouseLeft } };
+        Assert.Null(spots.Update(press, 0.016f));
+        Assert.Null(spots.Update(releaseElsewhere, 0.016f));
+
+        spots.Update(press, 0.016f);
+        var releaseHere = new InputSnapshot { Pointer = new Vector2(60, 60), Released = new HashSet<InputBinding> { InputCodes.MouseLeft } };
+        Assert.Equal("a", spots.Update(releaseHere, 0.016f));
+    }
+
+    [Fact]
+    public void KeysMoveTheFocusAndConfirmActivatesIt()
+    {
+        var spots = new Hotspots(Map);
+        spots.Set([new Hotspot("a", new Rectangle(0, 0, 100, 100)), new Hotspot("b", new Rectangle(200, 0, 100, 100)), new Hotspot("off", new Rectangle(400, 0, 100, 100), Enabled: false)]);
+        Press(spots, KeyboardKey.Right);   // nothing focused: the first place
+        Press(spots, KeyboardKey.Right);
+        Assert.Equal("b", spots.FocusedId);
+        Press(spots, KeyboardKey.Right);   // the disabled place takes no focus
+        Assert.Equal("b", spots.FocusedId);
+        Assert.Equal("b", Press(spots, KeyboardKey.Enter));
+    }
+
+    private static string? Press(Hotspots spots, KeyboardKey key) =>
+        spots.Update(new InputSnapshot { Pressed = new HashSet<InputBinding> { InputCodes.Key(key) } }, 0.016f);
+}
