@@ -162,7 +162,7 @@ public class DayAction : ActionBase
         else
         {
             victim.KillThis(day());
-            session.GetRoom(victim.RoomNo)?.AfterLeavePerson();
+            session.SetAllChipOff(victim);
         }
     }
 

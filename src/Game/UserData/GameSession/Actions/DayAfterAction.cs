@@ -68,16 +68,8 @@ public class DayAfterAction : ActionBase
         // A monster never checks out: on its leave day it is gone, or dead with "DieInLast".
         if (me.IsMonster && !person.IsInvisible && person.IsInLeavingDay(chapter(), today))
         {
-            if (me.Has("DieInLast"))
-            {
-                person.DeadDay = today;
-            }
-            else
-            {
-                person.DeadDay = -1;
-                person.LostDay = today;
-            }
-            session.SetAllChipOff(person);
+            if (me.Has("DieInLast")) session.SetDeath(person, today);
+            else session.SetLost(person, today);
         }
     }
 
@@ -86,9 +78,7 @@ public class DayAfterAction : ActionBase
         foreach (var body in session.GetPersonSameFloor(ghoul))
         {
             if (body.ThisChapter < chapter() || body.DeadDay < 1 || body.DeadDay > today || body.AlreadyLeft) continue;
-            body.DeadDay = -1;
-            body.LostDay = today;
-            session.SetAllChipOff(body);
+            session.SetLost(body, today);
         }
     }
 
