@@ -75,7 +75,7 @@ public sealed class GameHost
         using var fonts = GameFonts.Load(_contentPath);
         using var textures = new TextureCache(_contentPath);
         using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
-        using var root = new GameRoot(_engine.Saves);
+        var root = new GameRoot(_engine.Saves);
         var canvas = new Canvas(fonts);
         var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap())
         {
@@ -161,6 +161,8 @@ public sealed class GameHost
             Console.CancelKeyPress -= onCancel;
             // Screens that hold a session save it as the run closes.
             foreach (var screen in context.Screens.BottomToTop.Reverse()) (screen as IDisposable)?.Dispose();
+            // However the run ends, the week and then the profile are written and their saving closed.
+            context.Root?.Dispose();
             Raylib.UnloadRenderTexture(target);
         }
     }

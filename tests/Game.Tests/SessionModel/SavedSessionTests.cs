@@ -111,8 +111,8 @@ public class SavedSessionTests
         loaded.ApplyNeededAfterFunc();
         Assert.Equal(30, loaded.Persons[0].PaidGold);
         Assert.Equal(130, loaded.Gold.Int());
-        // The chapter's copy is only read for guests still to come.
-        Assert.NotSame(loaded.Persons[0], loaded.GetCurrentChapter()!.Persons[0]);
+        // The chapter's plan holds the same guest again, as before the save, so a reload reads as the session did.
+        Assert.Same(loaded.Persons[0], loaded.GetCurrentChapter()!.Persons[0]);
     }
 
     [Fact]

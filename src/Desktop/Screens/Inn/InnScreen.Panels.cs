@@ -51,7 +51,7 @@ public sealed partial class InnScreen
 
     private void OpenInfo(PersonData p)
     {
-        var opener = new HumanInfoOpener(_inn.Root.HumanInfo.SetHumanInfo, _ => Push(new InfoPanel(this)));
+        var opener = new HumanInfoOpener(_inn.Root.HumanInfo, _ => Push(new InfoPanel(this)));
         opener.OpenHumanInfo(p.personID);
     }
 

@@ -14,7 +14,8 @@ public sealed class InnSession
     public InnSession(GameRoot root)
     {
         Root = root;
-        Scene = new InnScene(() => root.UserData.CurrentSession, (p, tag) => root.UserData.SetColorTagOnPerson(p, tag));
+        // The views lay the guests on the facade's own board, so a drop is where the session reads it.
+        Scene = new InnScene(() => root.UserData.CurrentSession, new InnBoard(root.UserData.Board), (p, tag) => root.UserData.SetColorTagOnPerson(p, tag));
         Flow = new InnFlow(() => root.UserData.CurrentSession, () => root.UserData.DoProgressDay());
         Scene.SetVisual();
     }

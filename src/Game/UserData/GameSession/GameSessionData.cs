@@ -377,15 +377,32 @@ public partial class GameSessionData
     public string ThisJson() => StringExJson.ToJson(this);
 
     /// <summary>
-    /// Reads a saved session. The saved form keeps no references, so the last guest who left comes back as a
-    /// copy; it is relinked to the guest of the same person id, so that its after-step reaches the real guest.
+    /// Reads a saved session. The saved form keeps no references, so the last guest who left and the guests of
+    /// the chapter plans come back as copies; each is relinked to the guest of the same person id, so that an
+    /// after-step, and every later change, reaches the one guest as it did before the save.
     /// </summary>
     public static GameSessionData? FromJson(string? json)
     {
         if (json is null) return null;
         var session = StringExJson.FromJson<GameSessionData>(json);
         session?.RelinkLastLeft();
+        session?.RelinkChapterPersons();
         return session;
+    }
+
+    private void RelinkChapterPersons()
+    {
+        if (Persons is null || Chapters is null) return;
+        var arrived = new Dictionary<string, PersonData>(StringComparer.Ordinal);
+        foreach (var p in Persons)
+            if (p?.personID is { } id) arrived.TryAdd(id, p);
+        foreach (var chapter in Chapters)
+        {
+            var planned = chapter?.Persons;
+            if (planned is null) continue;
+            for (var i = 0; i < planned.Count; i++)
+                if (planned[i]?.personID is { } id && arrived.TryGetValue(id, out var same)) planned[i] = same;
+        }
     }
 
     private void RelinkLastLeft()

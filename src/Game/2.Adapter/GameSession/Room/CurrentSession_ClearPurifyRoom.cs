@@ -15,8 +15,10 @@ public sealed class CurrentSession_ClearPurifyRoom(UserData data, StringVariable
     public GameEvent<string> OnPurifyID { get; } = onPurifyID;
     public GameEvent<string> AchievementEvent { get; } = achievementEvent;
 
+    // On its leave day a purified monster is gone as well, and is found as lost.
     public PossibleData CanClear(int RoomNo) =>
         Data.S is { } s && s.GetPersonByRoom(RoomNo) is { } p && p.AlreadyPurify(s.CurrentChapter, s.CurrentDay)
+            && !p.IsInLeavingDay(s.CurrentChapter, s.CurrentDay)
             ? PossibleData.Yes
             : PossibleData.No;
 
