@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 /// <summary>
 /// The string escaping of saved JSON: quote and backslash escaped, the five short control escapes, U+0020 to
 /// U+007E as they stand (the solidus and '&lt;', '&gt;', '&amp;', '+' included), and every other UTF-16 code
-/// unit as upper-case \uXXXX, so the text is pure ASCII.
+/// unit as upper-case \uHHHH, so the text is pure ASCII.
 /// </summary>
 internal sealed class SavedTextEncoder : JavaScriptEncoder
 {
@@ -18,7 +18,7 @@ internal sealed class SavedTextEncoder : JavaScriptEncoder
 
     private SavedTextEncoder() { }
 
-    public override int MaxOutputCharactersPerInputCharacter => 12;   // a scalar beyond the BMP: two \uXXXX
+    public override int MaxOutputCharactersPerInputCharacter => 12;   // a scalar beyond the BMP: two \uHHHH
 
     public override bool WillEncode(int unicodeScalar) => !(unicodeScalar is >= 0x20 and <= 0x7E && unicodeScalar != '"' && unicodeScalar != '\\');
 

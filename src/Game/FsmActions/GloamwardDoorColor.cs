@@ -7,7 +7,7 @@ namespace FsmActions;
 [ActionCategory("Gloamward")]
 public sealed class GloamwardDoorColor : SmAction
 {
-    public Func<GameSessionData?>? Data;
+    public UserData? Data;
 
     public VarInt? roomIndex;
 
@@ -26,7 +26,7 @@ public sealed class GloamwardDoorColor : SmAction
 
     public override void Enter()
     {
-        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = ColourFor(Data?.Invoke(), _r, _s);
+        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = ColourFor(Data?.S, _r, _s);
         Finish();
     }
 }

@@ -9,8 +9,7 @@ public sealed class GloamwardFoodButtonColor : SmAction
 {
     public static readonly Colour SelectedColour = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    /// <summary>The running session, as the facade gives it.</summary>
-    public Func<GameSessionData?>? Data;
+    public UserData? Data;
 
     public VarInt? Index;
 
@@ -24,7 +23,7 @@ public sealed class GloamwardFoodButtonColor : SmAction
 
     public override void Enter()
     {
-        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = ColourFor(Data?.Invoke(), _i);
+        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = ColourFor(Data?.S, _i);
         Finish();
     }
 }

@@ -6,7 +6,7 @@ namespace FsmActions;
 [ActionCategory("Gloamward")]
 public sealed class Gloamward_GetLog : SmAction
 {
-    public Func<GameSessionData?>? Data;
+    public UserData? Data;
 
     public VarInt? Index;
 
@@ -28,7 +28,7 @@ public sealed class Gloamward_GetLog : SmAction
 
     public override void Enter()
     {
-        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = LineFor(Data?.Invoke(), RoomNo(), Index?.Value ?? 0);
+        if (Var.IsBoundField(StoreResult)) StoreResult!.Value = LineFor(Data?.S, RoomNo(), Index?.Value ?? 0);
         Finish();
     }
 }

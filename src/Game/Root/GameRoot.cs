@@ -64,6 +64,7 @@ public sealed partial class GameRoot : IDisposable
         Wire(UserData.OnActionDone.Subscribe(_ => UserData.SaveSession()));
 
         ProfileLoad = ProfileInstaller.DoDoLoadIfExistLoad();
+        JoinStatistics();
     }
 
     /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>
@@ -127,6 +128,7 @@ public sealed partial class GameRoot : IDisposable
         _closed = true;
         UserData.SaveSession();
         UserData.CloseSaving();
+        StopPlayClock();
         ProfileInstaller.DoSave();
         ProfileInstaller.CloseSaving();
     }

@@ -177,6 +177,11 @@ public class GameStartTests
         Assert.Equal(1000, start.Profile.RatePoint.Int());
         Assert.Equal(["SetHasSaved", "InitSession Mode-Ranked"], start.Trace);
         Assert.Equal("old", start.Session.CurrentSession!.ID);
+        Assert.False(string.IsNullOrEmpty(start.Menu.StartProblem));
+
+        start.Session.RefusedModes.Clear();
+        Assert.True(start.Menu.StartGame());
+        Assert.Null(start.Menu.StartProblem);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using FsmActions;
 using Quillfern.Engine;
+using Quillfern.Engine.Saving;
 using Quillfern.Engine.StateMachine;
 
 namespace Quillfern.Game.Tests.Inn;
@@ -16,7 +17,8 @@ public class InnActionTests
         using var _ = InnFixture.Use();
         var s = InnFixture.Session();
         if (taken) s.Guest(room);
-        var action = new GloamwardDoorColor { Data = () => s, roomIndex = new VarInt(room), IsSelected = new VarBool(selected) };
+        using var dir = new TempFolder();
+        var action = new GloamwardDoorColor { Data = new UserData(new SaveFileStore(dir.Path)) { CurrentSession = s }, roomIndex = new VarInt(room), IsSelected = new VarBool(selected) };
         action.Bind(nameof(action.StoreResult), "Out");
 
         var run = new ActionHarness(action).With("Out", new VarColour()).Run();
@@ -31,7 +33,8 @@ public class InnActionTests
     public void FoodButtonColours(int index, bool selected)
     {
         var s = InnFixture.Session();
-        var action = new GloamwardFoodButtonColor { Data = () => s, Index = new VarInt(index) };
+        using var dir = new TempFolder();
+        var action = new GloamwardFoodButtonColor { Data = new UserData(new SaveFileStore(dir.Path)) { CurrentSession = s }, Index = new VarInt(index) };
         action.Bind(nameof(action.StoreResult), "Out");
         var run = new ActionHarness(action).With("Out", new VarColour()).Run();
         Assert.Equal(selected ? new Colour(1f, 235f / 255f, 4f / 255f, 1f) : Colour.White, run.Get<VarColour>("Out").Value);

@@ -1,4 +1,5 @@
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward;
 
 namespace Quillfern.Glaomward;
 
@@ -6,13 +7,17 @@ namespace Quillfern.Glaomward;
 /// Every view of the inn screen over one session, made once per screen: the screen calls <see cref="SetVisual"/>
 /// after anything changed and <see cref="Update"/> once a frame, then draws the records.
 /// </summary>
-public sealed class InnScene
+public sealed class InnScene : IDisposable
 {
+    private readonly List<IDisposable> _links = [];
     public const int FoodTypes = 5;
 
-    public InnScene(Func<GameSessionData?> data, Action<PersonData, int>? setColorTag = null)
+    private int? _shownGold;
+
+    public InnScene(Func<GameSessionData?> data, InnBoard? board = null, Action<PersonData, int>? setColorTag = null)
     {
         Data = data;
+        Board = board ?? new InnBoard();
         Rooms = Enumerable.Range(1, 8).Select(n => new RowRoom(data, n, Serifs)).ToArray();
         Lighters = Enumerable.Range(1, 8).Select(n => new RowRoomLighter(data, n, Tweens)).ToArray();
         RoomLabels = Enumerable.Range(1, 8).Select(n => new RowRoomUI(data, n, isInvite: false)).ToArray();
@@ -33,7 +38,7 @@ public sealed class InnScene
 
     public SerifCache Serifs { get; } = new();
 
-    public InnBoard Board { get; } = new();
+    public InnBoard Board { get; }
 
     public IReadOnlyList<RowRoom> Rooms { get; }
 
@@ -60,6 +65,33 @@ public sealed class InnScene
     public GridControllerLogs Logs { get; }
 
     public CameraAspectAdjuster Camera { get; } = new();
+
+    /// <summary>The reveal screen after a check-out or an expel; set when the scene stands on the facade.</summary>
+    public CheckoutScreen? Checkout { get; private set; }
+
+    public GridUIConfirmExpel? ConfirmExpel { get; private set; }
+
+    public HumanInfoOpener? HumanInfo { get; private set; }
+
+    /// <summary>Asked to show a panel by name ("HumanInfo"); the screen sets it.</summary>
+    public Action<string>? OpenPanel { get; set; }
+
+    /// <summary>
+    /// The inn scene over the run's root: the facade's session and board, tags through the facade, the reveal
+    /// screen on its data, the expel confirmation over every monster kind, and the guest panel's opener.
+    /// </summary>
+    public static InnScene Of(GameRoot root)
+    {
+        var data = root.UserData;
+        var scene = new InnScene(() => data.S, new InnBoard(data.Board), data.SetColorTagOnPerson);
+        scene.Checkout = new CheckoutScreen(data.CheckoutData);
+        scene.ConfirmExpel = new GridUIConfirmExpel(() => root.GameMode.GetEnemyViewList(), root.ExpelStatus.ClearExpelMonsterID);
+        scene.ConfirmExpel.OnClickEvent += root.ExpelStatus.SetExpelMonsterID;
+        scene.HumanInfo = new HumanInfoOpener(root.HumanInfo, name => scene.OpenPanel?.Invoke(name));
+        scene._links.Add(data.OnBedMake.Subscribe(n => scene.GoldPop.StartEffect(n)));
+        scene._links.Add(data.OnFood.Subscribe(n => scene.GoldPop.StartEffect(n)));
+        return scene;
+    }
 
     public HallwayView UpperHallway { get; private set; } = HallwayView.Of(null, 2);
 
@@ -94,6 +126,9 @@ public sealed class InnScene
         LowerHallway = HallwayView.Of(s, 1);
         EndOfDay = EndOfDayButton.Of(s);
         Hud = InnHud.Of(s);
+        if (_shownGold is { } shown && shown != Hud.Gold) Gold.Play(shown, Hud.Gold);
+        else if (_shownGold is null) Gold.SetText(Hud.Gold);
+        _shownGold = Hud.Gold;
     }
 
     /// <summary>One frame: tweens, speech bubbles and the camera fit for this window size.</summary>
@@ -102,5 +137,13 @@ public sealed class InnScene
         Tweens.Update(deltaSeconds);
         foreach (var row in Persons.Rows) row.serif.Update(deltaSeconds);
         Camera.AdjustCameraForAspect(screenWidth, screenHeight);
+    }
+
+    /// <summary>Lets go of the facade's events and stops every tween.</summary>
+    public void Dispose()
+    {
+        foreach (var link in _links) link.Dispose();
+        _links.Clear();
+        Tweens.KillAll();
     }
 }

@@ -27,6 +27,9 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
     /// <summary>Raised after a normal start, not after the tutorial's.</summary>
     public GameEvent AfterStart { get; } = new(nameof(AfterStart));
 
+    /// <summary>Why the last start was refused, for the menu to show; null after a start that went ahead.</summary>
+    public string? StartProblem { get; private set; }
+
     private UserPropertyData P => DataC.Data;
 
     // ---- modes ----
@@ -78,6 +81,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
         if (mode is null) throw new InvalidOperationException("Game Mode is null! now=" + now.ToString(CultureInfo.InvariantCulture));
         if (!m_gamemode_Ex.IsInSpan(mode, UtcOf(now))) throw new InvalidOperationException("This mode is expired! =" + mode.ID);
 
+        StartProblem = null;
         UData.SetHasSaved();
         var abandoned = UData.ExistSaveSession ? UData.CurrentSession : null;
         var abandonedID = abandoned?.ID;
@@ -85,6 +89,7 @@ public class SelectableGameModeAdapter(UserPropertyContainer DataC, ISessionFaca
 
         if (!UData.InitSession(mode))
         {
+            StartProblem = GameSessionData.CanBuild(mode, out var why) ? "The game mode " + mode.ID + " could not be started." : why;
             EngineLog.Warning("SelectableGameModeAdapter: the session of " + mode.ID + " could not start; nothing is charged.");
             return false;
         }

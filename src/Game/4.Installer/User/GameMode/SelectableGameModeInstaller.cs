@@ -2,6 +2,7 @@ using Quillfern.Engine.Timing;
 using Quillfern.Gloamward.Adapter;
 using Quillfern.Gloamward.App;
 using Quillfern.Gloamward.Domain;
+using Quillfern.Gloamward.Masters;
 
 namespace Quillfern.Gloamward.Installer;
 
@@ -50,12 +51,15 @@ public sealed class SelectableGameModeInstaller
 
     public bool StartGameTutorial() => _App.StartGameTutorial(Now());
 
+    /// <summary>Why the last start answered false, in words for the menu's message; null otherwise.</summary>
+    public string? StartProblem => Adapter.StartProblem;
+
     /// <summary>Continues the saved session.</summary>
     public bool DoLoad() => _App.DoLoad();
 
     public List<EnemyViewData> GetEnemyViewList() => _App.GetEnemyList().ToList();
 
-    public int NumEnemyViewList() => Quillfern.Gloamward.Masters.m_monster.CountEntities;
+    public int NumEnemyViewList() => m_monster.CountEntities;
 
     public EnemyViewData GetSelectedEnemyData() => _App.GetSelectedEnemyData();
 
