@@ -52,9 +52,7 @@ public partial class UserPropertyData
     /// </summary>
     public void GainRatePointFromSession(GameSessionData sessionData)
     {
-        if (RecentSessionIDs.Contains(sessionData.ID)) return;
-        RecentSessionIDs.Add(sessionData.ID);
-        while (RecentSessionIDs.Count > RECENT_SESSION_IDS_MAX) RecentSessionIDs.RemoveAt(0);
+        if (!AddRecentSessionID(sessionData.ID)) return;
 
         if (sessionData.ThisGameMode() is not { UseRank: true }) return;
 
