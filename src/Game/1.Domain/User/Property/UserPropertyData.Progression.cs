@@ -66,7 +66,8 @@ public partial class UserPropertyData
         }
 
         int gain = GetRatePointGain(sessionData);
-        int current = NumberEx.Ranged(from + gain, 0, highest.PointMax);
+        // Summed wide: points read from a saved file may sit near the top of the int range.
+        int current = (int)NumberEx.Ranged((long)from + gain, 0, highest.PointMax);
         int to = NumberEx.Ranged(current, rank.PointMin, rank.PointMax);
         string vary = StringEx.AddColor((gain >= 1 ? "+" : "") + gain.ToString(CultureInfo.InvariantCulture), strRateGainColor(gain));
         var newRank = m_rank_Ex.GetRank(current) ?? rank;
