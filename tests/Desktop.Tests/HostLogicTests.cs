@@ -193,30 +193,3 @@ public class ContentTests
         Assert.True(GameFonts.GameCodepoints.Count(mapped.Contains) > 300);
     }
 }
-
-public class TitleScreenTests
-{
-    [Theory]
-    [InlineData(KeyboardKey.Escape, true)]
-    [InlineData(KeyboardKey.Enter, true)]      // Quit has the focus from the start
-    [InlineData(KeyboardKey.Space, true)]
-    [InlineData(KeyboardKey.Down, false)]
-    [InlineData(KeyboardKey.Null, false)]
-    public void TheKeyboardQuits(KeyboardKey key, bool quits) =>
-        Assert.Equal(quits, QuitsOn(InputCodes.Key(key)));
-
-    [Theory]
-    [InlineData(GamepadButton.RightFaceDown, true)]   // A
-    [InlineData(GamepadButton.RightFaceRight, true)]  // B backs out of the title, that is, quits
-    [InlineData(GamepadButton.LeftFaceUp, false)]
-    public void TheGamepadQuits(GamepadButton button, bool quits) =>
-        Assert.Equal(quits, QuitsOn(InputCodes.Pad(button)));
-
-    private static bool QuitsOn(InputBinding pressed)
-    {
-        // The title needs only the input map and the way out; engine and fonts serve drawing and later screens.
-        var context = new GameContext(null!, "", null!, InputCodes.DefaultMap());
-        new TitleScreen(context).Update(new InputSnapshot { Pressed = new HashSet<InputBinding> { pressed } }, 0.016f);
-        return context.QuitRequested;
-    }
-}

@@ -16,7 +16,8 @@ public static class WebLink
     public static bool IsSafe(string? text, out Uri? address)
     {
         address = null;
-        if (string.IsNullOrWhiteSpace(text) || text.Trim() != text) return false;
+        // A web address has no spaces or control characters; text with them is not one, whatever a parser makes of it.
+        if (string.IsNullOrEmpty(text) || text.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
         if (!Uri.TryCreate(text, UriKind.Absolute, out var uri)) return false;
         if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) return false;
         if (string.IsNullOrEmpty(uri.Host)) return false;

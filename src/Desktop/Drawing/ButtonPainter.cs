@@ -9,33 +9,34 @@ public static class ButtonPainter
 {
     public static void Draw(Canvas canvas, MenuButtons menu)
     {
-        foreach (var b in menu.Buttons)
+        foreach (var b in menu.Buttons) Draw(canvas, b, b.Id == menu.FocusedId, b.Id == menu.PressedId);
+    }
+
+    /// <summary>Draws one button, for screens whose menu mixes buttons with rows drawn otherwise.</summary>
+    public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed)
+    {
+        var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
+        var pulse = focused ? 0.75f + 0.25f * MathF.Sin((float)canvas.Time * 3f) : 0f;
+
+        Raylib.DrawRectangleRounded(rect, 0.25f, 8, pressed ? new Color(8, 6, 10, 235) : Palette.PanelFill);
+        if (focused)
         {
-            var focused = b.Id == menu.FocusedId;
-            var pressed = b.Id == menu.PressedId;
-            var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
-            var pulse = focused ? 0.75f + 0.25f * MathF.Sin((float)canvas.Time * 3f) : 0f;
+            var glow = new Rectangle(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12);
+            Raylib.DrawRectangleRoundedLinesEx(glow, 0.3f, 8, 2f, Palette.WithAlpha(Palette.Lamp, 0.25f * pulse));
+        }
+        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
+            focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
 
-            Raylib.DrawRectangleRounded(rect, 0.25f, 8, pressed ? new Color(8, 6, 10, 235) : Palette.PanelFill);
-            if (focused)
-            {
-                var glow = new Rectangle(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12);
-                Raylib.DrawRectangleRoundedLinesEx(glow, 0.3f, 8, 2f, Palette.WithAlpha(Palette.Lamp, 0.25f * pulse));
-            }
-            Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
-                focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
-
-            var size = b.Height * 0.46f;
-            var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
-            var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-            var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
-            canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
-            if (focused)
-            {
-                var cy = b.Y + b.Height / 2;
-                Raylib.DrawCircleV(new Vector2(b.X + 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
-                Raylib.DrawCircleV(new Vector2(b.X + b.Width - 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
-            }
+        var size = b.Height * 0.46f;
+        var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
+        var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+        var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
+        canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
+        if (focused)
+        {
+            var cy = b.Y + b.Height / 2;
+            Raylib.DrawCircleV(new Vector2(b.X + 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
+            Raylib.DrawCircleV(new Vector2(b.X + b.Width - 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
         }
     }
 }

@@ -28,6 +28,9 @@ public sealed class GameContext(EngineServices engine, string contentPath, GameF
     /// <summary>The state machines of the running screens, stepped once a frame by the host.</summary>
     public SmRunner Machines { get; } = new();
 
+    /// <summary>The game's objects for the run (profile, session facade, menus, results); null for a screen tested without one.</summary>
+    public GameRoot? Root { get; init; }
+
     /// <summary>The options the run was started with.</summary>
     public LaunchOptions Options { get; init; } = new();
 

@@ -82,6 +82,8 @@ public sealed class GameHost
             Sounds = sounds,
             Rich = new RichTextRenderer(fonts, textures),
             Options = _options,
+            // The game's objects for the run over its saves; the profile is read here, once.
+            Root = new GameRoot(_engine.Saves),
         };
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();
@@ -159,6 +161,8 @@ public sealed class GameHost
             Console.CancelKeyPress -= onCancel;
             // Screens that hold a session save it as the run closes.
             foreach (var screen in context.Screens.BottomToTop.Reverse()) (screen as IDisposable)?.Dispose();
+            // However the run ends, the week and then the profile are written and their saving closed.
+            context.Root?.Dispose();
             Raylib.UnloadRenderTexture(target);
         }
     }

@@ -1,4 +1,7 @@
 using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens.Menu;
+using Quillfern.Gloamward.Desktop.Screens.Result;
+using Quillfern.Gloamward.Desktop.Screens.Title;
 
 namespace Quillfern.Gloamward.Desktop.Screens;
 
@@ -10,6 +13,8 @@ public static class ScreenRegistry
     private static readonly Dictionary<string, Func<GameContext, IScreen>> Factories = new(StringComparer.OrdinalIgnoreCase)
     {
         [TitleScreen.ScreenName] = context => new TitleScreen(context),
+        [ModeMenuScreen.ScreenName] = context => new ModeMenuScreen(context),
+        [ResultScreen.ScreenName] = context => new ResultScreen(context),
         [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
         [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };

@@ -160,7 +160,7 @@ public class ColourTextTests
     [InlineData("#F00", "FF0000FF")]
     [InlineData("#11223344", "11223344")]
     public void ToColorReadsOrKeepsTheDefault(string? value, string html) =>
-        Assert.Equal(html, StringEx.ToHTMLColor(StringEx.ToColor(value, Quillfern.Engine.Colour.Blue)));
+        Assert.Equal(html, StringEx.ToHTMLColor(StringEx.ToColor(value, global::Quillfern.Engine.Colour.Blue)));
 }
 
 public class IdTests

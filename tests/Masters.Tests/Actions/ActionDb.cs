@@ -84,7 +84,7 @@ internal static class ActionDb
     public static string IdText(string table, int index) => Row(table, index).Id.ToString();
 }
 
-/// <summary>One action in a harness, with its fields bound to machine variables named as the fields.</summary>
+/// <summary>One action in a harness of its own, its fields bound to machine variables named as the fields; it runs once.</summary>
 internal sealed class Act
 {
     public static readonly SmEvent NotFound = new("NOT_FOUND");

@@ -239,9 +239,7 @@ public partial class GameSessionData
         }
 
         NeedAfterExpel = true;
-        person.AlreadyLeft = true;
-        person.LeaveDay = CurrentDay;
-        person.PayFee = isMonster ? person.PayFee * 2 : 0;
+        person.SetExile(CurrentDay);
         if (!isMonster) AddAlreadyDeadPersons(person);
         LastLeft = person;
         ExpelCount.Gain(1);
@@ -262,7 +260,7 @@ public partial class GameSessionData
         if (person is null) return false;
         LastLeft = person;
         if (person.IsInLeavingDay(CurrentChapter, CurrentDay)) return false;
-        if (person.PurifyDay < 1) person.PayFee = person.IsHiddenMonster() ? person.PayFee * 3 : 0;
+        if (person.PurifyDay < 1) person.PayFee = person.GetGoldOnPurify();
         person.AlreadyLeft = true;
         person.SpecifiedExpeled = true;
         PurifyCount.Gain(1);

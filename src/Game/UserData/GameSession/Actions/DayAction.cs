@@ -66,13 +66,7 @@ public class DayAction : ActionBase
             session.SetPurify(person, day());
     }
 
-    public bool CanUseNightmare(PersonData x)
-    {
-        var person = ThisPerson!;
-        return (person.HasKey("NightmareMale") && !x.IsFemale)
-            || (person.HasKey("NightmareFemale") && x.IsFemale)
-            || person.HasKey("NightmareAll");
-    }
+    public bool CanUseNightmare(PersonData x) => new Nature(new TraitView(ThisPerson!)).CanUseNightmare(x);
 
     /// <summary>
     /// A trait that acts on tonight's rate reaches its own floor (80 %, or surely at rate 100) and the
@@ -168,7 +162,7 @@ public class DayAction : ActionBase
         else
         {
             victim.KillThis(day());
-            session.GetRoom(victim.RoomNo)?.AfterLeavePerson();
+            session.SetAllChipOff(victim);
         }
     }
 

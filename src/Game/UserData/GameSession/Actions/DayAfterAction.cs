@@ -57,10 +57,10 @@ public class DayAfterAction : ActionBase
 
         if (session.ColdLevel > 0 && NumberEx.DiceCheck(50)) Say(person, "Cold", 45, "F99");
         if (person.IsSick) Say(person, "Sick", 46, "F99");
-        if (IsNoSerif(me) || NumberEx.DiceCheck(5)) SaySilent(person, 99);
+        if (me.RollNoSerif() || NumberEx.DiceCheck(5)) SaySilent(person, 99);
         if (WeatherTest(me.IsMonster, "NoSerif")) SaySilent(person, 99);
         if (WeatherTest(me.IsMonster, "NoMove")) person.CanNotMoveNow = true;
-        if (NumberEx.DiceCheck(me.Value("NoMove")) || NumberEx.DiceCheck(me.Value("NoMove2"))) person.CanNotMoveNow = true;
+        if (me.RollNoMove()) person.CanNotMoveNow = true;
 
         // Every guest has a line for the day.
         SaySilent(person, 1);
@@ -68,30 +68,17 @@ public class DayAfterAction : ActionBase
         // A monster never checks out: on its leave day it is gone, or dead with "DieInLast".
         if (me.IsMonster && !person.IsInvisible && person.IsInLeavingDay(chapter(), today))
         {
-            if (me.Has("DieInLast"))
-            {
-                person.DeadDay = today;
-            }
-            else
-            {
-                person.DeadDay = -1;
-                person.LostDay = today;
-            }
-            session.SetAllChipOff(person);
+            if (me.Has("DieInLast")) session.SetDeath(person, today);
+            else session.SetLost(person, today);
         }
     }
-
-    private static bool IsNoSerif(in TraitView me) =>
-        NumberEx.DiceCheck(me.Value("NoSerif")) || NumberEx.DiceCheck(me.Value("NoSerif2"));
 
     private void EatTheDead(GameSessionData session, PersonData ghoul, int today)
     {
         foreach (var body in session.GetPersonSameFloor(ghoul))
         {
             if (body.ThisChapter < chapter() || body.DeadDay < 1 || body.DeadDay > today || body.AlreadyLeft) continue;
-            body.DeadDay = -1;
-            body.LostDay = today;
-            session.SetAllChipOff(body);
+            session.SetLost(body, today);
         }
     }
 

@@ -1,7 +1,7 @@
 /// <summary>
-/// A guest's two trait tables read once, for the rules that ask a guest about many traits in one step:
-/// the same answers as the guest's <c>HasKey</c>, <c>HasPrimitiveKey</c> and <c>PVal</c>, without looking
-/// its rows up again for every question. Valid while the guest keeps its face and its kind.
+/// A guest's two trait tables read once: the one place where a guest's traits combine its two rows (the
+/// guest's own <c>HasKey</c>, <c>HasPrimitiveKey</c> and <c>PVal</c> ask it), kept by the rules that ask one
+/// guest about many traits in one step. Valid while the guest keeps its face and its kind.
 /// </summary>
 internal readonly struct TraitView
 {
@@ -30,4 +30,10 @@ internal readonly struct TraitView
         if (_monster is not null && _monster.TryGetValue(key, out var monster)) total += monster;
         return total;
     }
+
+    /// <summary>Silent tonight: a roll on "NoSerif", or else a second roll on "NoSerif2".</summary>
+    public bool RollNoSerif() => NumberEx.DiceCheck(Value("NoSerif")) || NumberEx.DiceCheck(Value("NoSerif2"));
+
+    /// <summary>Kept in its room today: a roll on "NoMove", or else a second roll on "NoMove2".</summary>
+    public bool RollNoMove() => NumberEx.DiceCheck(Value("NoMove")) || NumberEx.DiceCheck(Value("NoMove2"));
 }

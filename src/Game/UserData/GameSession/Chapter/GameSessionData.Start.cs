@@ -93,26 +93,13 @@ public partial class GameSessionData
     /// <summary>A new monster's disguise: a look-alike takes another guest's face, a double also its days.</summary>
     public void DoAfterMakingEnemy(ChapterData chapter, PersonData Target)
     {
-        if (Target.HasKey("HumanMorph"))
-        {
-            var model = PickHumanModel(chapter, Target);
-            if (model is not null)
-            {
-                Target.HumanID = model.HumanID;
-                Target.IsFemale = model.IsFemale;
-            }
-        }
+        if (Target.HasKey("HumanMorph") && PickHumanModel(chapter, Target) is { } face) TakeFace(Target, face);
 
-        if (Target.HasKey("Doppel"))
+        if (Target.HasKey("Doppel") && PickHumanModel(chapter, Target) is { } twin)
         {
-            var model = PickHumanModel(chapter, Target);
-            if (model is not null)
-            {
-                Target.HumanID = model.HumanID;
-                Target.IsFemale = model.IsFemale;
-                Target.AppearFromDay = model.AppearFromDay;
-                Target.LeaveDay = model.LeaveDay;
-            }
+            TakeFace(Target, twin);
+            Target.AppearFromDay = twin.AppearFromDay;
+            Target.LeaveDay = twin.LeaveDay;
         }
     }
 
@@ -165,6 +152,12 @@ public partial class GameSessionData
 
     public bool IsAlreadyDeadHuman(m_human Target) =>
         AlreadyDeadPersons is not null && AlreadyDeadPersons.Contains(Target.ID);
+
+    private static void TakeFace(PersonData target, PersonData model)
+    {
+        target.HumanID = model.HumanID;
+        target.IsFemale = model.IsFemale;
+    }
 
     private static PersonData? PickHumanModel(ChapterData chapter, PersonData target)
     {

@@ -127,9 +127,9 @@ public partial class PersonData
 
     public bool CanAlarmTarget() => !HasKey("Invisible");
 
-    public bool IsNoSerif() => NumberEx.DiceCheck(PVal("NoSerif")) || NumberEx.DiceCheck(PVal("NoSerif2"));
+    public bool IsNoSerif() => new TraitView(this).RollNoSerif();
 
-    public bool IsNoMove() => NumberEx.DiceCheck(PVal("NoMove")) || NumberEx.DiceCheck(PVal("NoMove2"));
+    public bool IsNoMove() => new TraitView(this).RollNoMove();
 
     public bool CanEatFood() => !IsInvisible;
 
@@ -144,30 +144,13 @@ public partial class PersonData
     }
 
     /// <summary>Either row lists the trait; a disguised monster also shows the traits of the face it wears.</summary>
-    public bool HasKey(string key)
-    {
-        var human = ThisHuman();
-        if (human?.FreeVal is { } humanTraits && humanTraits.ContainsKey(key)) return true;
-        var monster = ThisMonster();
-        return monster?.FreeVal is { } monsterTraits && monsterTraits.ContainsKey(key);
-    }
+    public bool HasKey(string key) => new TraitView(this).Has(key);
 
     /// <summary>The guest's own nature only: the monster row for a monster, the human row for a human.</summary>
-    public bool HasPrimitiveKey(string key)
-    {
-        var monster = ThisMonster();
-        if (monster is not null) return monster.FreeVal is { } monsterTraits && monsterTraits.ContainsKey(key);
-        return ThisHuman()?.FreeVal is { } humanTraits && humanTraits.ContainsKey(key);
-    }
+    public bool HasPrimitiveKey(string key) => new TraitView(this).HasItself(key);
 
     /// <summary>The trait's value summed over the human row and the monster row.</summary>
-    public int PVal(string key)
-    {
-        var total = 0;
-        if (ThisHuman()?.FreeVal is { } humanTraits && humanTraits.TryGetValue(key, out var humanValue)) total += humanValue;
-        if (ThisMonster()?.FreeVal is { } monsterTraits && monsterTraits.TryGetValue(key, out var monsterValue)) total += monsterValue;
-        return total;
-    }
+    public int PVal(string key) => new TraitView(this).Value(key);
 
     // ---- day windows ----
 

@@ -130,9 +130,10 @@ public class RoomData
     public void SetRoomSoundByPerson(PersonData? person)
     {
         if (person is null) return;
+        var traits = new TraitView(person);
         foreach (var (trait, sound) in SoundTraits)
         {
-            if (person.HasKey(trait) && NumberEx.DiceCheck(50)) AddSound(sound);
+            if (traits.Has(trait) && NumberEx.DiceCheck(50)) AddSound(sound);
         }
     }
 

@@ -1,0 +1,371 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine.Content;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
+using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Desktop.Widgets;
+using Quillfern.Gloamward.Domain;
+using Quillfern.Gloamward.UI;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Result;
+
+/// <summary>
+/// The end of a week: the week is counted once as the screen opens, then its rows come in one by
+/// one, the experience gauge fills level by level, the rewards appear, and a ranked week's rank
+/// points move, before the way back to the title. Enter or a click hurries each stage along.
+/// </summary>
+public sealed class ResultScreen : IScreen
+{
+    public const string ScreenName = "result";
+    public const string BackId = "back";
+
+    public enum Stage { Rows, Experience, Rewards, Rank, Done }
+
+    private const float RowSeconds = 0.16f, ExpSeconds = 0.9f, LevelUpSeconds = 0.7f, RewardSeconds = 0.35f;
+    private static readonly Rectangle ListBox = new(120, 196, 860, 760);
+    private static readonly Rectangle LevelBox = new(1040, 196, 760, 250);
+    private static readonly Rectangle RewardBox = new(1040, 470, 760, 230);
+    private static readonly Rectangle RankBox = new(1040, 724, 760, 200);
+
+    private readonly GameContext _context;
+    private readonly MenuButtons _menu;
+    private readonly ScrollListModel _scroller = new();
+    private PlayLink? _link;
+    private GridUIMainResult? _grid;
+    private readonly List<IDisposable> _wiring = [];
+    private bool _started;
+    private string? _error;
+    private bool _gameOver;
+    private string _modeName = "";
+
+    private float _clock;
+    private List<ResultLevelViewData> _levels = [];
+    private List<ResultRewardViewData> _rewards = [];
+    private int _levelIndex;
+    private float _levelAge;
+    private int _rewardsShown;
+    private int _rankIndex = -1;
+    private float _rankAge;
+
+    // The rank gauge as the list's rank steps hand it over.
+    private string _rankNo = "", _rankName = "", _rankVar = "";
+    private Sprite? _rankIcon;
+    private int _rankFrom, _rankTo;
+    private float _rankMin, _rankMax = 1, _rankMove = 1;
+    private float _litAge = 99;
+
+    public ResultScreen(GameContext context)
+    {
+        _context = context;
+        _menu = new MenuButtons(context.InputMap);
+        _menu.Set([new MenuButton(BackId, "Back to the title", 1440, 960, 360, 76)]);
+    }
+
+    public string Name => ScreenName;
+
+    public Stage Current { get; private set; }
+
+    public string? Error => _error;
+
+    private PlayLink Link => _link ??= PlayLink.Of(_context);
+
+    /// <summary>Whether a week in hand belongs on this screen rather than in the inn.</summary>
+    public static bool IsOver(GameSessionData s) =>
+        s.IsAlreadyClosed || s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER;
+
+    public void Enter()
+    {
+        if (_started) return;
+        _started = true;
+        var s = Link.Root.UserData.CurrentSession;
+        if (s is null)
+        {
+            _error = "There is no week to count.";
+            Current = Stage.Done;
+            return;
+        }
+        _gameOver = s.IsInGameOverPhase();
+        _modeName = LocalizeHelper.ToLang("NM-" + s.GameModeID);
+        try
+        {
+            // Counted once: a week already counted adds nothing again, whatever opens this screen.
+            Link.MainResult.DoFinishSession();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            EngineLog.Exception(e, "ResultScreen: the week could not be counted");
+            _error = "The week could not be counted in full; what was counted is kept.";
+        }
+        _grid = new GridUIMainResult(_scroller, new RowUIMainResult(), Link.MainResult);
+        _wiring.Add(_grid.OnRankNo.Subscribe(v => _rankNo = v));
+        _wiring.Add(_grid.OnRankName.Subscribe(v => _rankName = v));
+        _wiring.Add(_grid.OnRankVar.Subscribe(v => _rankVar = v));
+        _wiring.Add(_grid.OnRankIcon.Subscribe(v => _rankIcon = v));
+        _wiring.Add(_grid.OnRankFrom.Subscribe(v => _rankFrom = v));
+        _wiring.Add(_grid.OnRankTo.Subscribe(v => _rankTo = v));
+        _wiring.Add(_grid.OnRankMin.Subscribe(v => _rankMin = v));
+        _wiring.Add(_grid.OnRankMax.Subscribe(v => _rankMax = v));
+        _wiring.Add(_grid.OnRankMoveTime.Subscribe(v => _rankMove = v));
+        _wiring.Add(_grid.OnRankLitIcon.Subscribe(() => { _litAge = 0; Sound("Coins"); }));
+        _scroller.ViewportSize = ListBox.Height - 24;
+        _grid.Start();
+        var view = Link.MainResult.GetResult();
+        _levels = [.. view.LevelList];
+        _rewards = [.. view.RewardList];
+        Current = Stage.Rows;
+    }
+
+    public void Leave()
+    {
+        foreach (var w in _wiring) w.Dispose();
+        _wiring.Clear();
+    }
+
+    public void Update(InputSnapshot input, float deltaSeconds)
+    {
+        var activated = _menu.Update(input);
+        var map = _context.InputMap;
+        if (activated == BackId && Current == Stage.Done || map.WasPressed(UiActions.Cancel, input))
+        {
+            BackToTitle();
+            return;
+        }
+        // Enter, A or a click outside the button hurries the stage in progress along.
+        var hurry = activated is not null || input.MouseReleased && activated is null;
+        if (input.Pointer is { } p && KitDraw.Contains(ListBox, p) && input.Wheel != 0) _scroller.ScrollPosition -= input.Wheel * 96f;
+        Advance(deltaSeconds, hurry);
+    }
+
+    private void BackToTitle()
+    {
+        Leave();
+        _context.Screens.Switch(new TitleScreen(_context));
+    }
+
+    private void Advance(float dt, bool hurry)
+    {
+        _litAge += dt;
+        if (_grid is null) { Current = Stage.Done; return; }
+        switch (Current)
+        {
+            case Stage.Rows:
+                _clock += dt;
+                if (hurry) _grid.SetCurrentCountAsMax();
+                else if (_clock >= RowSeconds)
+                {
+                    _clock = 0;
+                    _grid.AddCurrentCount(1);
+                    Sound("Step1");
+                }
+                if (_grid.IsCountMax()) Next(Stage.Experience);
+                break;
+            case Stage.Experience:
+                _levelAge += dt;
+                if (hurry || _levels.Count == 0)
+                {
+                    _levelIndex = Math.Max(0, _levels.Count - 1);
+                    _levelAge = ExpSeconds;
+                    Next(Stage.Rewards);
+                    break;
+                }
+                var section = _levels[_levelIndex];
+                var levelsUp = section.LevelNext > section.LevelPrev;
+                if (_levelAge >= ExpSeconds + (levelsUp ? LevelUpSeconds : 0))
+                {
+                    if (_levelIndex + 1 < _levels.Count)
+                    {
+                        _levelIndex++;
+                        _levelAge = 0;
+                        if (levelsUp) Sound("NewDay");
+                    }
+                    else Next(Stage.Rewards);
+                }
+                break;
+            case Stage.Rewards:
+                _clock += dt;
+                if (hurry) _rewardsShown = _rewards.Count;
+                else if (_clock >= RewardSeconds && _rewardsShown < _rewards.Count)
+                {
+                    _clock = 0;
+                    _rewardsShown++;
+                    Sound("Open");
+                }
+                if (_rewardsShown >= _rewards.Count) Next(_grid.IsNeedShowRank(0) ? Stage.Rank : Stage.Done);
+                break;
+            case Stage.Rank:
+                _rankAge += dt;
+                if (_rankIndex < 0) ShowRank(0);
+                else if (hurry)
+                {
+                    _grid.SetRankLastData();
+                    _rankAge = _rankMove;
+                    Next(Stage.Done);
+                }
+                else if (_rankAge >= _rankMove + 0.35f)
+                {
+                    if (_grid.IsNeedShowRank(_rankIndex + 1)) ShowRank(_rankIndex + 1);
+                    else Next(Stage.Done);
+                }
+                break;
+        }
+    }
+
+    private void ShowRank(int index)
+    {
+        _rankIndex = index;
+        _rankAge = 0;
+        _grid!.SetRankData(index);
+    }
+
+    private void Next(Stage stage)
+    {
+        Current = stage;
+        _clock = 0;
+        if (stage == Stage.Done) _menu.Set(_menu.Buttons, BackId);
+    }
+
+    private void Sound(string name) => _context.Sounds?.Play(name);
+
+    public void Draw(Canvas canvas)
+    {
+        MenuDraw.Backdrop(canvas);
+        var fonts = canvas.Fonts;
+        MenuDraw.Heading(canvas, _gameOver ? "The inn is lost" : "The week is over");
+        if (_modeName.Length > 0) canvas.TextRight(fonts.Body, _modeName, 1800, 100, 30, Palette.Ash);
+        if (_gameOver)
+            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(780, 104), 26, Palette.Blood);
+
+        DrawRows(canvas);
+        DrawLevel(canvas);
+        DrawRewards(canvas);
+        if (_grid?.IsNeedShowRank(0) == true) DrawRank(canvas);
+        if (_error is { Length: > 0 } error)
+            canvas.Text(fonts.Body, error, new Vector2(120, 976), 26, Palette.Blood);
+
+        if (Current == Stage.Done)
+            ButtonPainter.Draw(canvas, _menu);
+        MenuDraw.Hints(canvas, Current == Stage.Done ? "Enter or A  back to the title" : "Enter, A or click  hurry along");
+    }
+
+    private void DrawRows(Canvas canvas)
+    {
+        MenuDraw.Panel(ListBox);
+        if (_grid is null) return;
+        var inner = new Rectangle(ListBox.X + 24, ListBox.Y + 12, ListBox.Width - 48, ListBox.Height - 24);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
+        var count = _grid.GetNumberOfCells(_scroller);
+        for (var i = 0; i < count; i++)
+        {
+            var top = inner.Y + _scroller.CellTop(i) - _scroller.ScrollPosition;
+            if (top + GridUIMainResult.ROW_HEIGHT < inner.Y || top > inner.Y + inner.Height) continue;
+            var row = _grid.GetRowData(i);
+            var fresh = i == count - 1 && Current == Stage.Rows ? Math.Clamp(_clock / RowSeconds, 0, 1) : 1f;
+            DrawRow(canvas, row, new Rectangle(inner.X, top, inner.Width, GridUIMainResult.ROW_HEIGHT), fresh, i);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawRow(Canvas canvas, ResultRowViewData row, Rectangle r, float alpha, int index)
+    {
+        var total = index == (_grid?.GetNumberOfCells(_scroller) ?? 0) - 1 && _grid!.IsCountMax() && row.BodyL is not null && row.BodyL == LocalizeHelper.ToLang("WD-Result-TotalFame");
+        if (index % 2 == 0) Raylib.DrawRectangleRec(r, Palette.WithAlpha(Palette.Bone, 0.025f * alpha));
+        if (total) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + 2, r.Width, r.Height - 4), Palette.WithAlpha(Palette.Lamp, 0.12f));
+        var size = total ? 32f : 26f;
+        var colour = total ? Palette.Lamp : Palette.Bone;
+        var y = r.Y + (r.Height - size * 1.2f) / 2;
+        if (row.BodyL is { Length: > 0 } left) MenuDraw.Tagged(_context, left, new Vector2(r.X + 12, y), size, Palette.WithAlpha(colour, alpha));
+        if (row.BodyC is { Length: > 0 } centre)
+        {
+            var w = _context.Rich?.Measure(centre, size).X ?? 0;
+            MenuDraw.Tagged(_context, centre, new Vector2(r.X + (r.Width - w) / 2, y), size, Palette.WithAlpha(Palette.Ash, alpha));
+        }
+        if (row.BodyR is { Length: > 0 } right)
+        {
+            var w = _context.Rich?.Measure(right, size).X ?? 0;
+            MenuDraw.Tagged(_context, right, new Vector2(r.X + r.Width - 12 - w, y), size, Palette.WithAlpha(row.BodyL is null ? Palette.Ash : colour, alpha));
+        }
+    }
+
+    private void DrawLevel(Canvas canvas)
+    {
+        var fonts = canvas.Fonts;
+        MenuDraw.Panel(LevelBox, lit: Current == Stage.Experience);
+        canvas.Text(fonts.Body, "Experience", new Vector2(LevelBox.X + 32, LevelBox.Y + 24), 26, Palette.Ash);
+        if (_levels.Count == 0 || Current == Stage.Rows)
+        {
+            canvas.Text(fonts.Heading, "Level …", new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Faint, 1);
+            return;
+        }
+        var s = _levels[Math.Min(_levelIndex, _levels.Count - 1)];
+        var t = Math.Clamp(_levelAge / ExpSeconds, 0f, 1f);
+        var eased = 1 - (1 - t) * (1 - t) * (1 - t);
+        var exp = s.ExpPrev + (s.ExpNext - s.ExpPrev) * eased;
+        var levelsUp = s.LevelNext > s.LevelPrev;
+        var done = levelsUp && t >= 1f;
+        var shownLevel = done ? s.LevelNext : s.LevelPrev;
+        string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        canvas.Text(fonts.Heading, "Level " + N(shownLevel), new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Bone, 1);
+        var fill = s.ExpMax <= 0 ? (levelsUp ? eased : 0f) : exp / s.ExpMax;
+        MenuDraw.Gauge(new Rectangle(LevelBox.X + 32, LevelBox.Y + 152, LevelBox.Width - 64, 20), fill);
+        canvas.TextRight(fonts.Body, N(exp) + " / " + N(s.ExpMax), LevelBox.X + LevelBox.Width - 32, LevelBox.Y + 188, 26, Palette.Ash);
+        var gained = _levels.Count(l => l.LevelNext > l.LevelPrev);
+        if (done || Current > Stage.Experience && gained > 0)
+        {
+            var pulse = 0.7f + 0.3f * MathF.Sin((float)canvas.Time * 6f);
+            var text = gained == 1 ? "Level up!" : "Level up!  +" + gained.ToString(CultureInfo.InvariantCulture);
+            canvas.TextRight(fonts.Heading, text, LevelBox.X + LevelBox.Width - 32, LevelBox.Y + 76, 44, Palette.WithAlpha(Palette.Lamp, pulse));
+        }
+    }
+
+    private void DrawRewards(Canvas canvas)
+    {
+        var fonts = canvas.Fonts;
+        MenuDraw.Panel(RewardBox, lit: Current == Stage.Rewards);
+        canvas.Text(fonts.Body, "Rewards", new Vector2(RewardBox.X + 32, RewardBox.Y + 20), 26, Palette.Ash);
+        if (_rewards.Count == 0)
+        {
+            if (Current > Stage.Experience)
+                canvas.Text(fonts.Body, "Nothing new opened this week.", new Vector2(RewardBox.X + 32, RewardBox.Y + 70), 26, Palette.Faint);
+            return;
+        }
+        var y = RewardBox.Y + 62;
+        var shown = Current > Stage.Rewards ? _rewards.Count : _rewardsShown;
+        foreach (var reward in _rewards.Take(shown).TakeLast(3))
+        {
+            MenuPictures.Draw(_context, reward.IconPath, new Rectangle(RewardBox.X + 32, y, 44, 44), Color.White);
+            MenuDraw.Tagged(_context, reward.DispName, new Vector2(RewardBox.X + 92, y + 6), 26, Palette.Bone, RewardBox.Width - 124);
+            y += 54;
+        }
+    }
+
+    private void DrawRank(Canvas canvas)
+    {
+        var fonts = canvas.Fonts;
+        MenuDraw.Panel(RankBox, lit: Current == Stage.Rank);
+        canvas.Text(fonts.Body, "Rank", new Vector2(RankBox.X + 32, RankBox.Y + 20), 26, Palette.Ash);
+        if (_rankIndex < 0) return;
+        var icon = new Rectangle(RankBox.X + 32, RankBox.Y + 60, 110, 110);
+        if (_litAge < 0.8f)
+        {
+            var glow = 1 - _litAge / 0.8f;
+            Raylib.DrawCircleV(new Vector2(icon.X + icon.Width / 2, icon.Y + icon.Height / 2), 70 + 30 * glow, Palette.WithAlpha(Palette.Lamp, 0.45f * glow));
+        }
+        MenuPictures.Draw(_context, _rankIcon?.Address, icon, Color.White);
+        canvas.Text(fonts.Heading, $"{_rankNo}  {_rankName}", new Vector2(RankBox.X + 170, RankBox.Y + 60), 40, Palette.Lamp, 1);
+        var t = _rankMove <= 0 ? 1f : Math.Clamp(_rankAge / _rankMove, 0f, 1f);
+        var now = _rankFrom + (_rankTo - _rankFrom) * t;
+        var span = _rankMax - _rankMin;
+        MenuDraw.Gauge(new Rectangle(RankBox.X + 170, RankBox.Y + 124, 400, 16), span <= 0 ? 1f : (now - _rankMin) / span);
+        canvas.Text(fonts.Body, ((int)MathF.Round(now)).ToString(CultureInfo.InvariantCulture) + " pts", new Vector2(RankBox.X + 170, RankBox.Y + 150), 24, Palette.Ash);
+        var w = _context.Rich?.Measure(_rankVar, 40).X ?? 0;
+        MenuDraw.Tagged(_context, _rankVar, new Vector2(RankBox.X + RankBox.Width - 32 - w, RankBox.Y + 110), 40, Palette.Bone);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens.Menu;
+using Quillfern.Gloamward.Desktop.Widgets;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Title;
+
+/// <summary>
+/// The title: the game's name over the inn at dusk, the player's standing, and the way into a week,
+/// the books of the inn, and out. It reads the saved week again each time it is shown.
+/// </summary>
+public sealed class TitleScreen : IScreen
+{
+    public const string ScreenName = "title";
+    public const string ContinueId = "continue";
+    public const string NewGameId = "new";
+    public const string DictionaryId = "dictionary";
+    public const string StatisticsId = "statistics";
+    public const string AromasId = "aromas";
+    public const string HelpId = "help";
+    public const string QuitId = "quit";
+
+    private const float MenuLeft = 176;
+    private const float MenuTop = 392;
+    private const float ButtonWidth = 420;
+    private const float ButtonHeight = 66;
+    private const float ButtonGap = 12;
+
+    private readonly GameContext _context;
+    private readonly MenuButtons _menu;
+    private PlayLink? _link;
+    private ProfileStrip _strip;
+    private string? _notice;
+
+    public TitleScreen(GameContext context)
+    {
+        _context = context;
+        _menu = new MenuButtons(context.InputMap);
+    }
+
+    public string Name => ScreenName;
+
+    public MenuButtons Menu => _menu;
+
+    /// <summary>What the player is told about damaged saves or a week that could not be continued.</summary>
+    public string? Notice => _notice;
+
+    private PlayLink Link => _link ??= PlayLink.Of(_context);
+
+    public void Enter()
+    {
+        Link.RefreshSaved();
+        _strip = Link.Strip;
+        _notice = Link.Problem;
+        var items = new List<(string Id, string Label)>();
+        if (Link.CanContinue) items.Add((ContinueId, "Continue"));
+        items.Add((NewGameId, "New week"));
+        items.Add((DictionaryId, "Monster ledger"));
+        items.Add((StatisticsId, "Records"));
+        items.Add((AromasId, "Aromas"));
+        items.Add((HelpId, "Innkeeper's notes"));
+        items.Add((QuitId, "Quit"));
+        var y = MenuTop;
+        var buttons = new List<MenuButton>();
+        foreach (var (id, label) in items)
+        {
+            buttons.Add(new MenuButton(id, label, MenuLeft, y, ButtonWidth, ButtonHeight));
+            y += ButtonHeight + ButtonGap;
+        }
+        _menu.Set(buttons, _menu.FocusedId is { } kept && items.Any(i => i.Id == kept) ? kept : items[0].Id);
+    }
+
+    public void Update(InputSnapshot input, float deltaSeconds)
+    {
+        var activated = _menu.Update(input);
+        if (_context.InputMap.WasPressed(UiActions.Cancel, input)) activated = QuitId;
+        switch (activated)
+        {
+            case ContinueId:
+                if (Link.Continue() is { } error) _notice = error;
+                else Link.GoToSession(_context);
+                break;
+            case NewGameId:
+                _context.Screens.Push(new ModeMenuScreen(_context));
+                break;
+            case DictionaryId or StatisticsId or AromasId or HelpId:
+                if (ScreenRegistry.Exists(activated)) _context.Screens.Push(ScreenRegistry.Create(activated, _context));
+                break;
+            case QuitId:
+                _context.RequestQuit();
+                break;
+        }
+    }
+
+    public void Draw(Canvas canvas)
+    {
+        var t = (float)canvas.Time;
+        NightScenery.Draw(canvas, t);
+
+        var fonts = canvas.Fonts;
+        var titleAt = new Vector2(MenuLeft - 8, 150);
+        // A blood-dark shadow under bone-white letters.
+        canvas.Text(fonts.Title, GameVersion.GameName, titleAt + new Vector2(5, 8), 150, Palette.WithAlpha(Palette.Blood, 0.55f), 4);
+        canvas.Text(fonts.Title, GameVersion.GameName, titleAt, 150, Palette.Bone, 4);
+
+        var ruleY = 338f;
+        Raylib.DrawRectangleGradientH((int)MenuLeft, (int)ruleY, 520, 2, Palette.WithAlpha(Palette.Lamp, 0.8f), Palette.WithAlpha(Palette.Lamp, 0f));
+        canvas.Text(fonts.Body, "●  ◯  ●", new Vector2(MenuLeft, ruleY + 16), 22, Palette.WithAlpha(Palette.Lamp, 0.75f), 2);
+
+        ButtonPainter.Draw(canvas, _menu);
+        if (_menu.Buttons.FirstOrDefault(b => b.Id == ContinueId) is { Id: not null } cont && Link.SaveDetail is { Length: > 0 } detail)
+            canvas.Text(fonts.Body, detail, new Vector2(cont.X + cont.Width + 24, cont.Y + (cont.Height - 26) / 2), 26, Palette.Ash);
+
+        DrawStanding(canvas);
+        if (_notice is { Length: > 0 } notice) DrawNotice(canvas, notice);
+
+        canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
+        MenuDraw.Hints(canvas, "Enter or A  choose     ·     Esc  quit");
+    }
+
+    // The player's level, experience toward the next level, and rank, in the sky's corner.
+    private void DrawStanding(Canvas canvas)
+    {
+        var fonts = canvas.Fonts;
+        var box = new Rectangle(1296, 40, 560, 128);
+        MenuDraw.Panel(box, 0.95f);
+        var s = _strip;
+        string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+        canvas.Text(fonts.Heading, "Level " + N(s.Level), new Vector2(box.X + 28, box.Y + 16), 40, Palette.Bone, 1);
+        var expText = N(s.Exp) + " / " + N(s.ExpNeeded) + " exp";
+        canvas.TextRight(fonts.Body, expText, box.X + box.Width - 28, box.Y + 26, 26, Palette.Ash);
+        MenuDraw.Gauge(new Rectangle(box.X + 28, box.Y + 70, box.Width - 56, 12), s.ExpFill);
+        var rank = s.RankName.Length > 0 ? $"Rank {s.RankNumber} · {s.RankName} · {N(s.RankPoints)} pts" : "Unranked";
+        canvas.Text(fonts.Body, rank, new Vector2(box.X + 28, box.Y + 92), 24, Palette.WithAlpha(Palette.Lamp, 0.9f));
+    }
+
+    private static void DrawNotice(Canvas canvas, string notice)
+    {
+        var font = canvas.Fonts.Body;
+        const float width = 760, size = 24;
+        var text = MenuDraw.Wrap(font, notice, size, width - 56);
+        var height = font.Measure(text, size).Y + 48;
+        var box = new Rectangle(1096, 990 - height, width, height);
+        Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(30, 8, 12, 225));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 8, 2f, Palette.WithAlpha(Palette.Blood, 0.95f));
+        canvas.Text(font, "⚠", new Vector2(box.X + 18, box.Y + 20), 26, Palette.Lamp);
+        canvas.Text(font, text, new Vector2(box.X + 52, box.Y + 22), size, Palette.Bone);
+    }
+}

@@ -1,0 +1,140 @@
+using Quillfern.Engine.Saving;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens.Menu;
+using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Domain;
+using Raylib_cs;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>A screen context without a window, its link over a save folder of the test's own.</summary>
+internal sealed class MenuWorld : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    // The menus' frame watches need a frame source; no frame loop runs in these tests.
+    static MenuWorld() => R3.ObservableSystem.DefaultFrameProvider = new R3.FakeFrameProvider();
+
+    public MenuWorld() => Restart();
+
+    public GameContext Context { get; private set; } = null!;
+    public PlayLink Link => PlayLink.Of(Context);
+    public string Folder => _folder.Path;
+
+    /// <summary>A new run over the same folder, as a restart would make; the previous run is closed first.</summary>
+    public void Restart()
+    {
+        Context?.Root?.Dispose();
+        // Screens made here only read input and change state; drawing needs the window.
+        Context = new GameContext(null!, "", null!, InputCodes.DefaultMap()) { Root = new GameRoot(new SaveFileStore(_folder.Path)) };
+    }
+
+    public static InputSnapshot Press(InputBinding binding) => new() { Pressed = new HashSet<InputBinding> { binding } };
+
+    public void Dispose()
+    {
+        Context.Root?.Dispose();
+        _folder.Dispose();
+    }
+}
+
+public class TitleScreenTests
+{
+    [Theory]
+    [InlineData(KeyboardKey.Escape)]
+    [InlineData(KeyboardKey.Backspace)]
+    public void CancellingTheTitleQuits(KeyboardKey key)
+    {
+        using var world = new MenuWorld();
+        var title = new TitleScreen(world.Context);
+        title.Enter();
+        title.Update(MenuWorld.Press(InputCodes.Key(key)), 0.016f);
+        Assert.True(world.Context.QuitRequested);
+    }
+
+    [Fact]
+    public void WithNoSavedWeekTheFirstChoiceLeadsToTheModes()
+    {
+        using var world = new MenuWorld();
+        var title = new TitleScreen(world.Context);
+        title.Enter();
+        Assert.DoesNotContain(title.Menu.Buttons, b => b.Id == TitleScreen.ContinueId);
+        Assert.Equal(TitleScreen.NewGameId, title.Menu.FocusedId);
+
+        title.Update(MenuWorld.Press(InputCodes.Pad(GamepadButton.RightFaceDown)), 0.016f);
+        Assert.IsType<ModeMenuScreen>(world.Context.Screens.Top);
+        Assert.False(world.Context.QuitRequested);
+        Assert.Null(title.Notice);
+    }
+
+    [Fact]
+    public void ADamagedProfileIsToldAndNeverOverwrittenByTheFreshOne()
+    {
+        using var world = new MenuWorld();
+        world.Link.Profile.Data.Level.Set(7);
+        world.Context.Root!.Close();
+        var files = Directory.GetFiles(Path.Combine(world.Folder, "Game"), "*", SearchOption.AllDirectories);
+        foreach (var f in files) File.WriteAllBytes(f, [1, 2, 3, 4]);
+
+        world.Restart();
+        var title = new TitleScreen(world.Context);
+        title.Enter();
+        Assert.False(string.IsNullOrWhiteSpace(title.Notice));
+
+        world.Context.Root!.Close();
+        // The damaged bytes are kept aside under their own names, not replaced by a default profile.
+        var kept = Directory.GetFiles(world.Folder, "*", SearchOption.AllDirectories).Select(File.ReadAllBytes);
+        Assert.Contains(kept, b => b.SequenceEqual(new byte[] { 1, 2, 3, 4 }));
+    }
+
+    [Fact]
+    public void TheProfileIsWrittenWhenTheRunCloses()
+    {
+        using var world = new MenuWorld();
+        world.Link.Profile.Data.Level.Set(4);
+        world.Context.Root!.Close();
+        Assert.False(world.Link.ProfileStore.DoSave()); // saving is shut once closed
+
+        world.Restart();
+        Assert.Equal(4, world.Link.Profile.Data.Level.Int());
+        Assert.Equal(4, world.Link.Strip.Level);
+    }
+}
+
+public class ModeMenuTests
+{
+    [Theory]
+    [InlineData("", 0, false, "Mode-Inn", false)]           // no choice: the default mode, always open
+    [InlineData("Mode-Ranked", 4, false, "Mode-Ranked", true)]
+    [InlineData("Mode-Ranked", 5, false, "Mode-Ranked", false)]
+    [InlineData("Mode-Ranked", 0, true, "Mode-Ranked", false)] // every mode open
+    [InlineData("Mode-Gone", 0, false, "Mode-Inn", false)]  // a stored choice that is no mode falls back
+    public void StartTakesTheModeTheStartWouldTake(string chosen, int level, bool all, string mode, bool locked)
+    {
+        var profile = new UserPropertyData { LastSelectedGameModeID = chosen };
+        profile.Level.Set(level);
+        var gate = StartGate.Of(profile, all);
+        Assert.Equal((mode, locked), (gate.ModeID, gate.Locked));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void StartIsRefusedOnTheScreenForALockedMode(int level, bool enabled)
+    {
+        using var world = new MenuWorld();
+        world.Link.Profile.Data.Level.Set(level);
+        var menu = new ModeMenuScreen(world.Context);
+        menu.Enter();
+        // Choosing the ranked row, with the keyboard: focus it, then confirm.
+        var row = menu.Menu.Buttons.First(b => b.Id == "mode:Mode-Ranked");
+        menu.Update(new InputSnapshot { Pointer = new((row.X + 10), (row.Y + 10)), PointerMoved = true, Pressed = new HashSet<InputBinding> { InputCodes.Key(KeyboardKey.Enter) } }, 0.016f);
+
+        Assert.Equal("Mode-Ranked", world.Link.Profile.Data.LastSelectedGameModeID);
+        Assert.Equal(enabled, menu.Menu.Buttons.Single(b => b.Id == ModeMenuScreen.StartId).Enabled);
+        menu.Leave();
+    }
+}

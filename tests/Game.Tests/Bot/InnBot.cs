@@ -1,0 +1,276 @@
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward;
+using Quillfern.Gloamward.Masters;
+
+namespace Quillfern.Game.Tests.Bot;
+
+/// <summary>
+/// Plays one session of a mode through the run's root as a player would: places newcomers, does the chores,
+/// reads lines, checks guests out, expels with right and wrong names, finds and clears, and ends the days.
+/// After every completed action the session is reloaded from what the root saved and must read as it stood;
+/// now and then the whole run is closed and opened again over the same folder.
+/// </summary>
+internal sealed class InnBot : IDisposable
+{
+    private const int MaxActions = 1500;
+
+    private readonly System.Random _pick;
+    private readonly string _folder = Directory.CreateTempSubdirectory("gloamward-bot-").FullName;
+    private readonly m_gamemode _mode;
+    private readonly bool _talismans;
+    private readonly HashSet<string> _expelled = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _purified = new(StringComparer.Ordinal);
+    private readonly List<IDisposable> _listening = [];
+    private GameRoot _game;
+    private int _actions;
+
+    public InnBot(m_gamemode mode, int seed)
+    {
+        _mode = mode;
+        _pick = new System.Random(seed);
+        _talismans = seed % 3 == 0;
+        _game = OpenRun();
+    }
+
+    public string Trail { get; private set; } = "";
+
+    private UserData Data => _game.UserData;
+    private GameSessionData S => Data.S ?? throw new InvalidOperationException("no session");
+
+    public void Dispose()
+    {
+        foreach (var l in _listening) l.Dispose();
+        _game.Dispose();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private GameRoot OpenRun()
+    {
+        var game = new GameRoot(new SaveFileStore(_folder, openTemp: OpenUnsynced));
+        _listening.Add(game.UserData.OnExpelID.Subscribe(id => _expelled.Add(id)));
+        _listening.Add(game.UserData.OnPurifyID.Subscribe(id => _purified.Add(id)));
+        _listening.Add(game.ClearOnExpelID.Subscribe(id => _expelled.Add(id)));
+        _listening.Add(game.ClearOnPurifyID.Subscribe(id => _purified.Add(id)));
+        return game;
+    }
+
+    // Real files and real renames, but no flush to the disk on every save: thousands of saves stay quick.
+    private static Stream OpenUnsynced(string path) =>
+        new BufferedStream(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+
+    /// <summary>Plays to the end of the session and checks what must hold after it.</summary>
+    public void Play()
+    {
+        Assert.True(Data.InitSession(_mode), "the mode " + _mode.ID + " did not start");
+        if (_talismans) S.DoSetTalismanRandom();
+        Data.SaveSession();
+
+        while (!S.IsAlreadyClosed)
+        {
+            Assert.True(++_actions < MaxActions, $"{_mode.ID}: the session did not end; stuck on day {S.CurrentDay} in {S.EntranceMode}. {Trail}");
+            Step();
+            CheckInvariants();
+        }
+
+        // A finished session is no session to continue, also for a run opened afterwards.
+        RestartRun();
+        Assert.False(Data.HasSavedSession());
+        Assert.True(S.IsAlreadyClosed);
+        Assert.False(Data.DoFinishSession());
+        Assert.Equal(_expelled.Order(), _game.Profile.Data.ExpeledIDs.Order());
+        Assert.Equal(_purified.Order(), _game.Profile.Data.PurifiedIDs.Order());
+    }
+
+    private void Step()
+    {
+        var s = S;
+        if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER)
+        {
+            Act("finish", Data.DoFinishSession());
+            return;
+        }
+
+        if (Data.ExistsNewComer && _pick.Next(4) != 0)
+        {
+            Place(s.GetPersonEntering()!);
+            return;
+        }
+
+        var room = 1 + _pick.Next(8);
+        var guest = s.GetPersonByRoom(room);
+        var chapter = s.CurrentChapter;
+        var day = s.CurrentDay;
+        switch (_pick.Next(10))
+        {
+            case 0:
+                Act("bed " + room, _game.RoomActions.DoMakeBed(room));
+                return;
+            case 1:
+                Act("plates " + room, _game.RoomActions.DoTakePlate(room));
+                return;
+            case 2 when guest is not null:
+                Act("talk " + room, _game.RoomActions.TakeSerif(room));
+                return;
+            case 3 when guest is not null && guest.CanExpel(chapter, day):
+                Expel(room, guest);
+                return;
+            case 4 when _pick.Next(6) == 0:
+                MoveOrSwap(room);
+                return;
+            case 5 when _pick.Next(3) == 0:
+                Data.SelectOpenedRoom(room);
+                Act("fire " + room, Data.DoRoomFirewoods());
+                return;
+            case 6 when guest is not null:
+                Data.SelectOpenedRoom(room);
+                Act("tag " + room, Data.DoSetColorTagRotation());
+                return;
+            case 7 when _pick.Next(8) == 0:
+                var floor = 1 + _pick.Next(2);
+                if (_pick.Next(2) == 0) Data.DoSetHallwayLight(floor); else Data.DoSetHallwayCarpet(floor);
+                Reload("hallway " + floor);
+                return;
+        }
+
+        // Then what the day needs before it can end: finds, clears and check-outs.
+        if (ResolveOne()) return;
+        if (Data.ExistsNewComer)
+        {
+            Place(s.GetPersonEntering()!);
+            return;
+        }
+        if (s.EntranceMode == GameSessionEntranceMode.END_OF_DAY)
+        {
+            if (_talismans && _pick.Next(2) == 0) S.DoSetTalismanRandom();
+            if (_pick.Next(3) == 0) Data.DoSetFood(1 + _pick.Next(5));
+            Act("day", Data.DoProgressDay());
+            if (_pick.Next(5) == 0) RestartRun();
+        }
+    }
+
+    private bool ResolveOne()
+    {
+        var s = S;
+        var (chapter, day) = (s.CurrentChapter, s.CurrentDay);
+        for (var room = 1; room <= 8; room++)
+        {
+            var guest = s.GetPersonByRoom(room);
+            if (guest is not null)
+            {
+                Data.SelectOpenedRoom(room);
+                if (guest.AlreadyDeath(chapter, day)) { Act("dead " + room, Data.DoFindRoomDead()); return true; }
+                if (guest.AlreadyLost(chapter, day)) { Act("lost " + room, Data.DoFindRoomLost()); return true; }
+                if (_game.RoomClears.CanClearPurify(room)) { Act("purified " + room, _game.RoomClears.DoClearPurify(room)); return true; }
+                if (guest.IsInLeavingDay(chapter, day))
+                {
+                    Leave("checkout " + room, Data.DoRoomCheckout(room), Data.DoAfterRoomCheckout);
+                    return true;
+                }
+            }
+            if (_game.RoomClears.CanClearLostInvisible(room)) { Act("invisible lost " + room, _game.RoomClears.DoClearLostInvisible(room)); return true; }
+            if (_game.RoomClears.CanClearPurifyInvisible(room)) { Act("invisible purified " + room, _game.RoomClears.DoClearPurifyInvisible(room)); return true; }
+        }
+        return false;
+    }
+
+    private void Place(PersonData newcomer)
+    {
+        var free = Enumerable.Range(1, 8).Where(r => S.GetPersonByRoom(r) is null && Data.Board.ObjectOn("room" + r) is null).ToList();
+        Assert.NotEmpty(free);
+        var room = free[_pick.Next(free.Count)];
+        Assert.True(Data.Board.Place(newcomer.personID, "room" + room));
+        Act("place " + room, Data.CheckNewOnePerson());
+        Assert.Equal(room, S.GetPerson(newcomer.personID)!.RoomNo);
+    }
+
+    private void Expel(int room, PersonData guest)
+    {
+        var kinds = S.PreEnemyIDs ?? [];
+        var named = guest.IsHiddenMonster() && _pick.Next(2) == 0 ? guest.MonsterID!
+            : kinds.Count > 0 ? kinds[_pick.Next(kinds.Count)] : "";
+        _game.ExpelStatus.ClearExpelMonsterID();
+        _game.ExpelStatus.SetExpelMonsterID(named);
+        Leave("expel " + room + " as " + named, Data.DoRoomExpel(room), Data.DoAfterRoomExpel);
+    }
+
+    private void MoveOrSwap(int room)
+    {
+        var visible = S.GetAllPersonsVisible();
+        if (visible.Count < 2) return;
+        var a = visible[_pick.Next(visible.Count)];
+        var b = visible[_pick.Next(visible.Count)];
+        if (a == b || a.CanNotMoveRoom(S.CurrentChapter, S.CurrentDay) || b.CanNotMoveRoom(S.CurrentChapter, S.CurrentDay)) return;
+        var (ra, rb) = (a.RoomNo, b.RoomNo);
+        Assert.True(Data.Board.Swap(a.personID, b.personID));
+        Act("swap " + ra + " " + rb, Data.CheckPersons());
+        Assert.Equal((rb, ra), (a.RoomNo, b.RoomNo));
+    }
+
+    // A guest who leaves: the screen shows the reveal and then takes the after-step, which a reload in between
+    // (one time in four) must have applied already.
+    private void Leave(string what, bool happened, Func<bool> afterStep)
+    {
+        if (!happened)
+        {
+            Act(what, false);
+            return;
+        }
+        if (_pick.Next(4) == 0)
+        {
+            Act(what, true);
+            Assert.False(afterStep(), "the after-step ran again after the reload");
+            return;
+        }
+        Assert.True(afterStep(), "the after-step of " + what + " did not run");
+        Act(what, true);
+    }
+
+    private void Act(string what, bool happened)
+    {
+        Trail = (Trail.Length > 600 ? Trail[^600..] : Trail) + " | " + what + (happened ? "" : " (no)");
+        if (happened) Reload(what);
+    }
+
+    /// <summary>What the root saved reads back as the session stands, its pending after-step applied.</summary>
+    private void Reload(string what)
+    {
+        var before = S;
+        Assert.False(Data.IsClosedSaving);
+        Assert.True(Data.LoadSession(), $"{_mode.ID}: the save after \"{what}\" did not read. {Trail}");
+        Assert.NotSame(before, S);
+        before.ApplyNeededAfterFunc();
+        Assert.Equal(before.ThisJson(), S.ThisJson());
+        Assert.False(S.NeedAfterCheckout || S.NeedAfterExpel);
+    }
+
+    private void RestartRun()
+    {
+        var before = S;
+        _game.Dispose();
+        _game = OpenRun();
+        Assert.Equal(!before.IsAlreadyClosed, Data.HasSavedSession());
+        before.ApplyNeededAfterFunc();
+        Assert.Equal(before.ThisJson(), S.ThisJson());
+    }
+
+    private void CheckInvariants()
+    {
+        var s = S;
+        var guests = s.Persons.Concat(s.Invisibles).DistinctBy(p => p.personID).ToList();
+        if (!s.IsAlreadyClosed)
+            Assert.Equal(guests.Sum(p => p.PaidGold), s.Gold.Int());
+        var rooms = s.GetAllPersonsVisible().Select(p => p.RoomNo).ToList();
+        Assert.Equal(rooms.Count, rooms.Distinct().Count());
+        foreach (var p in s.GetAllPersonsVisible())
+        {
+            Assert.InRange(p.RoomNo, 1, 8);
+            Assert.Equal(p.personID, Data.Board.ObjectOn("room" + p.RoomNo));
+        }
+        Assert.True(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() && s.DeathCount.Int() >= 0 && s.BadFame.Int() >= 0);
+        // An invisible monster found gone counts as an expel of neither kind.
+        Assert.True(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() + s.ExpelFalseCount.Int());
+        Assert.Same(Data.Board, s.GetDropBoard());
+    }
+}
