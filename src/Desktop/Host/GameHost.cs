@@ -75,6 +75,7 @@ public sealed class GameHost
         using var fonts = GameFonts.Load(_contentPath);
         using var textures = new TextureCache(_contentPath);
         using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
+        var root = new GameRoot(_engine.Saves);
         var canvas = new Canvas(fonts);
         var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap())
         {
@@ -82,8 +83,7 @@ public sealed class GameHost
             Sounds = sounds,
             Rich = new RichTextRenderer(fonts, textures),
             Options = _options,
-            // The game's objects for the run over its saves; the profile is read here, once.
-            Root = new GameRoot(_engine.Saves),
+            Root = root,
         };
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();

@@ -46,14 +46,7 @@ public abstract class TableAction : SmAction
 
     private protected FieldLayout Layout => _shape.Layout;
 
-    private protected Var? Slot(int field) => field < 0 ? null : _slots[field] as Var;
-
     private protected T? Slot<T>(int field) where T : class => field < 0 ? null : _slots[field] as T;
-
-    private protected void SetSlot(int field, object? value)
-    {
-        if (field >= 0) _slots[field] = value;
-    }
 
     /// <summary>A bound field's variable, or null when the field is cleared or names no variable.</summary>
     private protected T? Bound<T>(int field) where T : Var => Slot<T>(field) is { } v && Var.IsBoundField(v) ? v : null;
@@ -66,7 +59,10 @@ public abstract class TableAction : SmAction
         _slots[field] = spec.Column is { } column ? ColumnBinding.Fresh(column) : FreshAccess(spec.SlotType);
     }
 
-    private protected void Clear(int field) => SetSlot(field, null);
+    private protected void Clear(int field)
+    {
+        if (field >= 0) _slots[field] = null;
+    }
 
     private protected void ClearColumns()
     {

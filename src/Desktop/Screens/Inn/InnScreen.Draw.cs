@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine.UI;
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
@@ -58,142 +59,125 @@ public sealed partial class InnScreen
     private void Room(Canvas canvas, int n, float t)
     {
         var box = InnLayout.Room(n);
-        var room = S.GetRoom(n);
-        var guest = S.GetPersonByRoom(n);
-        var c = _inn.Chapter;
-        var d = _inn.Day;
-        var shown = guest is not null && !guest.AlreadyLost(c, d) && !guest.AlreadyDeath(c, d) && !guest.AlreadyPurify(c, d);
+        var view = _inn.Scene.Rooms[n - 1].View;
+        if (view is null) return;
 
         if (!KitDraw.Picture(Tex, "inn-room", box, Color.White)) Raylib.DrawRectangleRec(box, Wood);
 
         // Fireplace on the right, its fire normal or blue.
         var hearth = new Rectangle(box.X + box.Width - 128, box.Y + box.Height - 128, 112, 112);
         KitDraw.Picture(Tex, "inn-fireplace", hearth, Color.White);
-        if (room is not null && room.FireLit)
+        if (view.FireLit)
         {
-            var blue = room.IsBlueFire == RoomFlameState.FIRE_LIT;
             var flicker = 0.85f + 0.15f * MathF.Sin(t * 9 + n * 1.7f);
             var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
-            KitDraw.Picture(Tex, blue ? "inn-fire-blue" : "inn-fire", flame, Color.White);
-            var glow = blue ? new Color(80, 140, 255, 255) : Palette.Lamp;
+            KitDraw.Picture(Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Color.White);
+            var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
             Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), 90, Palette.WithAlpha(glow, 0.16f * flicker), Palette.WithAlpha(glow, 0));
         }
-        if (room is not null && room.Firewood) KitDraw.Picture(Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), Color.White);
+        if (view.Firewood) KitDraw.Picture(Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), Color.White);
 
         // The bed, the plates and the supper.
         var bed = new Rectangle(box.X + 12, box.Y + box.Height - 104, 158, 96);
-        KitDraw.Picture(Tex, room?.Bed == RoomBedState.USED ? "inn-bed-used" : "inn-bed-made", bed, Color.White);
-        if (room is not null && room.Food != RoomFoodState.NONE)
+        KitDraw.Picture(Tex, view.BedUsingStatus ? "inn-bed-used" : "inn-bed-made", bed, Color.White);
+        if (view.ExistDish)
         {
             var dish = new Rectangle(box.X + 168, box.Y + box.Height - 52, 66, 44);
-            var eaten = room.Food is RoomFoodState.PLATE_EATEN_1 or RoomFoodState.PLATE_EATEN_2;
-            KitDraw.Picture(Tex, eaten ? "inn-dish-eaten" : "inn-dish", dish, Color.White);
-            if (room.Food == RoomFoodState.PLATE_EATEN_2)
-                KitDraw.Picture(Tex, "inn-dish-eaten2", new Rectangle(dish.X + 10, dish.Y - 14, 66, 44), Color.White);
-            if (room.FoodType is >= 1 and <= 5 && !eaten)
-                KitDraw.PictureFit(Tex, "food-" + room.FoodType, new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), Color.White);
+            KitDraw.Picture(Tex, view.FoodType > 0 ? "inn-dish" : "inn-dish-eaten", dish, Color.White);
+            if (view.ExistExtraDish) KitDraw.Picture(Tex, "inn-dish-eaten2", new Rectangle(dish.X + 10, dish.Y - 14, 66, 44), Color.White);
+            if (view.FoodType is >= 1 and <= 5)
+                KitDraw.PictureFit(Tex, "food-" + Num(view.FoodType), new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), Color.White);
         }
 
         // The guest standing, or what is left of them.
-        if (shown)
-            KitDraw.PictureFit(Tex, guest!.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), Color.White, bottom: true);
+        if (view.ShowStand)
+        {
+            var stand = S.GetPersonByRoom(n)?.ThisHuman()?.GetImageStandAssetAddress();
+            KitDraw.PictureFit(Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), Color.White, bottom: true);
+        }
         var floor = new Rectangle(box.X + box.Width / 2 - 90, box.Y + box.Height - 64, 150, 60);
-        if (guest is not null && guest.AlreadyDeath(c, d)) KitDraw.Picture(Tex, "inn-blood", floor, Color.White);
-        if (guest is not null && guest.AlreadyLost(c, d)) KitDraw.Picture(Tex, "inn-lost", floor, Color.White);
-        if (guest is not null && guest.AlreadyPurify(c, d)) KitDraw.Picture(Tex, "inn-blood-blue", floor, Color.White);
-        var invisible = S.GetInvisibleByRoom(n);
-        if (invisible is not null && (invisible.AlreadyLost(c, d) || invisible.AlreadyPurify(c, d)))
-            KitDraw.Picture(Tex, invisible.AlreadyPurify(c, d) ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(Color.White, 0.7f));
+        if (view.Bloods) KitDraw.Picture(Tex, "inn-blood", floor, Color.White);
+        if (view.Lost) KitDraw.Picture(Tex, "inn-lost", floor, Color.White);
+        if (view.BlueBloods) KitDraw.Picture(Tex, "inn-blood-blue", floor, Color.White);
+        if (view.LostInvisible || view.PurifyInvisible)
+            KitDraw.Picture(Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(Color.White, 0.7f));
 
         // Gases of the guest's nature drift through the room.
-        if (guest is not null && (guest.HasKey("RoomCold") || guest.HasKey("RoomBlack")))
+        if (view.GasCold || view.GasBlack)
         {
             var drift = MathF.Sin(t * 0.5f + n) * 16;
             var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
-            KitDraw.Picture(Tex, guest.HasKey("RoomCold") ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(Color.White, 0.55f + 0.15f * MathF.Sin(t + n)));
+            KitDraw.Picture(Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(Color.White, 0.55f + 0.15f * MathF.Sin(t + n)));
         }
 
-        // Light: an empty room lies in darkness; a guest's arrival kindles the lamp.
-        var intensity = guest is not null ? 0.3f : 0.1f;
-        var dark = Math.Clamp(0.72f - intensity - 0.32f * _lighter[n], 0.05f, 0.85f);
+        // Light: an empty room lies in darkness; a guest's arrival kindles its lamp.
+        var lit = _inn.Scene.Lighters[n - 1].Intensity;
+        var dark = Math.Clamp(0.72f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
         Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(4, 4, 12, 255), dark));
 
-        // The night's sounds, shown while the guest is there.
-        if (shown && room is not null)
+        // The night's sounds, shown while the guest is there; an echoing guest's sound rings hollow.
+        var x = box.X + 12;
+        foreach (var name in view.Sounds)
         {
-            var x = box.X + 12;
-            var echo = guest!.HasEchoingSound();
-            foreach (var name in RoomSounds)
-            {
-                if (!room.ContainSound(name)) continue;
-                KitDraw.Picture(Tex, echo ? "sound-Echo" : "sound-" + name, new Rectangle(x, box.Y + 58, 34, 34), Color.White);
-                x += 38;
-            }
+            KitDraw.Picture(Tex, "sound-" + name, new Rectangle(x, box.Y + 58, 34, 34), Color.White);
+            if (view.Echoing) KitDraw.Picture(Tex, "sound-Echo", new Rectangle(x + 18, box.Y + 74, 20, 20), Color.White);
+            x += 38;
         }
 
         // The door plate: the room's name, the guest's name on the door and the stay.
         var doorColour = KitDraw.ToColor(S.RoomDoorColor(n, _selectedRoom == n));
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, 46), Palette.WithAlpha(Color.Black, 0.55f));
         Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + 44, box.Width, 2), Palette.WithAlpha(doorColour, 0.8f));
-        canvas.Text(canvas.Fonts.BodyBold, Num(n) + "  " + (room?.NameKey() ?? ""), new Vector2(box.X + 10, box.Y + 8), 26, Palette.Bone);
-        if (guest is not null)
+        canvas.Text(canvas.Fonts.BodyBold, Num(n) + "  " + view.RoomName, new Vector2(box.X + 10, box.Y + 8), 26, Palette.Bone);
+        if (view.PersonName.Length > 0)
         {
-            canvas.Text(canvas.Fonts.Body, guest.DisplayOnDoorPersonName(), new Vector2(box.X + 12, box.Y + box.Height - 132), 22, Palette.WithAlpha(Palette.Bone, 0.9f));
-            canvas.Text(canvas.Fonts.Body, guest.strStayDay(c, d), new Vector2(box.X + 12, box.Y + box.Height - 108), 20, Palette.Ash);
+            canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 136), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
+            canvas.Text(canvas.Fonts.Body, view.JobName + "   " + view.RoomDay, new Vector2(box.X + 12, box.Y + box.Height - 112), 18, Palette.Ash);
         }
 
-        // What the guest needs of the innkeeper today.
-        if (shown)
+        // What the guest asks of the innkeeper today: paying up and leaving.
+        if (view.InteractCheckout)
         {
-            var mark = new Rectangle(box.X + box.Width - 150, box.Y + 54, 44, 44);
-            if (!guest!.CanExpel(c, d)) KitDraw.Picture(Tex, "Golds", mark, Color.White);
+            var mark = new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40);
+            var bob = MathF.Sin(t * 3 + n) * 3;
+            KitDraw.Picture(Tex, "Golds", new Rectangle(mark.X, mark.Y + bob, mark.Width, mark.Height), Color.White);
         }
-        if (guest is not null && (guest.AlreadyDeath(c, d) || guest.AlreadyLost(c, d)))
+        if (view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods)
         {
             var pulse = 0.6f + 0.4f * MathF.Sin(t * 4);
-            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), 3, Palette.WithAlpha(Palette.Blood, pulse));
+            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), 3, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
         }
 
         // The drop target under a dragged guest.
         if (_drag.IsDragging && RoomAt(_drag.Pointer) == n)
-        {
-            var ok = DropAllowed(_drag.Id!, n);
-            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, ok ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
-        }
+            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, _inn.CanDrop(_drag.Id!, n) ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
         if (_carry is not null && _spots.FocusedId == "room" + Num(n))
-            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, DropAllowed(_carry, n) ? Palette.Lamp : Palette.Blood);
-    }
-
-    /// <summary>Whether a drop of the guest on the room would be taken (for the highlight only).</summary>
-    private bool DropAllowed(string personID, int room)
-    {
-        var p = S.GetPerson(personID);
-        if (p is null) return false;
-        var occupant = S.GetPersonByRoom(room);
-        if (p.IsWaitingPlacement(_inn.Chapter, _inn.Day)) return occupant is null;
-        if (occupant == p) return true;
-        return _inn.CanMove(p) && (occupant is null || _inn.CanMove(occupant));
+            Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, _inn.CanDrop(_carry, n) ? Palette.Lamp : Palette.Blood);
     }
 
     private void Hallway(Canvas canvas, int floor, float t)
     {
         var box = InnLayout.Hallway(floor);
-        var h = S.GetHallwayByFloor(floor);
+        var h = floor == 2 ? _inn.Scene.UpperHallway : _inn.Scene.LowerHallway;
         Raylib.DrawRectangleRec(box, new Color(26, 18, 16, 255));
         for (var x = box.X; x < box.X + box.Width; x += 64)
             Raylib.DrawRectangleRec(new Rectangle(x, box.Y, 2, box.Height), new Color(18, 12, 10, 255));
-        if (h.IsPutCarpet)
+        if (h.Carpet != HallwayCarpet.None)
         {
-            var key = h.IsDamageCarpet ? "inn-carpet-blood" : h.IsBlackCarpet ? "inn-carpet-black" : "inn-carpet";
+            var key = h.Carpet switch { HallwayCarpet.Blood => "inn-carpet-blood", HallwayCarpet.Black => "inn-carpet-black", _ => "inn-carpet" };
             var carpet = new Rectangle(box.X + 70, box.Y + box.Height - 30, box.Width - 140, 26);
             for (var x = carpet.X; x < carpet.X + carpet.Width; x += 256)
                 KitDraw.Picture(Tex, key, new Rectangle(x, carpet.Y, MathF.Min(256, carpet.X + carpet.Width - x), carpet.Height), Color.White);
         }
-        // Gases hang along the corridor.
-        var gas = h.HallAuraCold ? (Key: "inn-gas-cold", Tint: Color.White)
-            : h.HallAuraBlack ? (Key: "inn-gas-black", Tint: Color.White)
-            : h.HallAuraPink ? (Key: "inn-gas-cold", Tint: new Color(255, 140, 200, 255))
-            : h.HallAuraSmell ? (Key: "inn-gas-cold", Tint: new Color(170, 200, 90, 255)) : (Key: (string?)null, Tint: Color.White);
+        // A gas hangs along the corridor.
+        var gas = h.Gas switch
+        {
+            HallwayGas.Cold => (Key: "inn-gas-cold", Tint: Color.White),
+            HallwayGas.Black => (Key: "inn-gas-black", Tint: Color.White),
+            HallwayGas.Pink => (Key: "inn-gas-cold", Tint: new Color(255, 140, 200, 255)),
+            HallwayGas.Smell => (Key: "inn-gas-cold", Tint: new Color(170, 200, 90, 255)),
+            _ => (Key: (string?)null, Tint: Color.White),
+        };
         if (gas.Key is not null)
             for (var i = 0; i < 5; i++)
             {
@@ -202,18 +186,16 @@ public sealed partial class InnScreen
             }
         // The lamp in the middle, and the dark when it is out.
         var lamp = new Rectangle(box.X + box.Width / 2 - 14, box.Y + 4, 28, 56);
-        if (h.IsLitHallway)
+        if (h.Lit)
             Raylib.DrawCircleGradient((int)(lamp.X + 14), (int)(lamp.Y + 22), 160, Palette.WithAlpha(Palette.Lamp, 0.22f), Palette.WithAlpha(Palette.Lamp, 0));
-        KitDraw.Picture(Tex, h.IsLitHallway ? "inn-light-on" : "inn-light-off", lamp, Color.White);
-        if (!h.IsLitHallway) Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(0, 0, 6, 255), 0.55f));
+        KitDraw.Picture(Tex, h.Lit ? "inn-light-on" : "inn-light-off", lamp, Color.White);
+        if (!h.Lit) Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(0, 0, 6, 255), 0.55f));
 
-        SmallButton(canvas, InnLayout.HallLightSwitch(floor), h.IsLitHallway ? "Lamp on" : "Lamp off", "light" + Num(floor));
-        SmallButton(canvas, InnLayout.HallCarpetButton(floor), h.IsPutCarpet && !h.IsDamageCarpet && !h.IsBlackCarpet ? "Carpet" : "New carpet", "carpet" + Num(floor));
-        for (var slot = floor == 1 ? 1 : 3; slot <= (floor == 1 ? 2 : 4); slot++)
+        SmallButton(canvas, InnLayout.HallLightSwitch(floor), h.Lit ? "Lamp on" : "Lamp off", "light" + Num(floor));
+        SmallButton(canvas, InnLayout.HallCarpetButton(floor), h.Carpet == HallwayCarpet.Clean ? "Carpet" : "New carpet", "carpet" + Num(floor));
+        foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
         {
             var r = InnLayout.TalismanSlot(slot);
-            var value = slot % 2 == 1 ? (floor == 1 ? S.hallwayData1F.LeftTalisman : S.hallwayData2F.LeftTalisman)
-                                      : (floor == 1 ? S.hallwayData1F.RightTalisman : S.hallwayData2F.RightTalisman);
             KitDraw.PictureFit(Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
             if (_spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
         }
@@ -232,14 +214,16 @@ public sealed partial class InnScreen
         var box = InnLayout.Entrance;
         Raylib.DrawRectangleRec(box, new Color(20, 14, 14, 255));
         Raylib.DrawRectangleLinesEx(box, 2, Beam);
-        var waiting = _inn.Newcomer;
+        var view = _inn.Scene.EntranceView;
+        var waiting = view.personID is { } id ? S.GetPerson(id) : null;
         var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
         KitDraw.Picture(Tex, waiting is not null ? "inn-door-open" : "inn-door", door, Color.White);
         if (waiting is not null)
         {
             var sway = MathF.Sin(t * 1.3f) * 2;
-            KitDraw.PictureFit(Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
-            Rich.Draw(S.CurrentVisitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
+            if (view.ShowStand)
+                KitDraw.PictureFit(Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
+            Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
             canvas.Text(canvas.Fonts.BodyBold, waiting.DisplayNameKey(), new Vector2(box.X + 170, box.Y + 200), 24, Palette.Bone);
             canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, box.Y + 230), 20, Palette.Ash);
             canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 262), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
@@ -259,36 +243,36 @@ public sealed partial class InnScreen
         for (var f = 1; f <= 5; f++)
         {
             var r = InnLayout.FoodButton(f);
-            var selected = S.CurrentFood == f;
+            var selected = _inn.Scene.Foods[f - 1].IsSelected();
             var hot = _spots.HoveredId == "food" + Num(f);
             Raylib.DrawRectangleRounded(r, 0.2f, 6, selected ? new Color(70, 48, 12, 255) : new Color(16, 12, 14, 255));
             Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 6, selected ? 3 : 1.5f,
-                selected ? new Color(255, 191, 0, 255) : hot ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.9f));
+                selected ? KitDraw.ToColor(_inn.Scene.Foods[f - 1].Color) : hot ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.9f));
             KitDraw.PictureFit(Tex, "food-" + Num(f), KitDraw.Inset(r, 4), selected ? Color.White : Palette.WithAlpha(Color.White, 0.75f));
         }
-        var name = S.CurrentFood is >= 1 and <= 5 ? LocalizeHelper.ToLang("NM-Food-" + Num(S.CurrentFood)) : "Choose a dish";
+        var name = S.CurrentFood is >= 1 and <= 5 ? _inn.U.CurrentFoodName : "Choose a dish";
         canvas.Text(canvas.Fonts.Body, name, new Vector2(box.X + 18, box.Y + 140), 24, S.CurrentFood > 0 ? new Color(255, 191, 0, 255) : Palette.Faint);
     }
 
     private void EndDayButton(Canvas canvas, float t)
     {
         var r = InnLayout.EndDayButton;
-        var mode = S.EntranceMode;
-        var enabled = EndDayEnabled;
+        var button = _inn.Scene.EndOfDay;
+        var enabled = button.Enabled;
         var hot = enabled && _spots.HoveredId == SpotEndDay;
         var pulse = enabled ? 0.75f + 0.25f * MathF.Sin(t * 2.5f) : 0;
         Raylib.DrawRectangleRounded(r, 0.2f, 8, enabled ? new Color(52, 22, 20, 245) : new Color(16, 12, 14, 220));
         Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, enabled ? 3 : 1.5f, enabled ? Palette.WithAlpha(Palette.Lamp, hot ? 1 : pulse) : Palette.WithAlpha(Palette.Faint, 0.8f));
-        var label = mode switch
+        var label = button.Action switch
         {
-            GameSessionEntranceMode.END_OF_CHAPTER => "Close the week",
-            GameSessionEntranceMode.END_OF_DAY => "End the day",
-            GameSessionEntranceMode.CANT_END => "Not yet",
+            EndOfDayAction.FinishSession => "Close the week",
+            EndOfDayAction.EndDay => "End the day",
+            _ when button.Visible => "Not yet",
             _ => "A guest waits",
         };
         canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + 14, 34, enabled ? Palette.Bone : Palette.Faint);
-        var sub = mode == GameSessionEntranceMode.CANT_END ? RichText.Plain(S.BodyCantEnd) : mode == GameSessionEntranceMode.NEW_COMER ? "Give the traveller a room." : "N";
-        Rich.Draw(sub, new Vector2(r.X + 16, r.Y + 56), 18, enabled ? Palette.Ash : Palette.Faint, r.Width - 32);
+        var sub = button.Note.Length > 0 ? button.Note : button.Visible ? "N" : "Give the traveller a room.";
+        Rich.Draw(sub, new Vector2(r.X + 16, r.Y + 56), 18, enabled ? Palette.Ash : new Color(230, 140, 120, 255), r.Width - 32);
     }
 
     private void LogStrip(Canvas canvas)
@@ -324,9 +308,10 @@ public sealed partial class InnScreen
     private void Hud(Canvas canvas, float t)
     {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, 96, new Color(0, 0, 0, 200), new Color(0, 0, 0, 0));
-        canvas.Text(canvas.Fonts.Heading, "Day " + Num(_inn.Day), new Vector2(40, 20), 52, Palette.Bone);
+        var hud = _inn.Scene.Hud;
+        canvas.Text(canvas.Fonts.Heading, _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : "Day " + Num(hud.Day), new Vector2(40, 20), 52, Palette.Bone);
         // The weather of the day.
-        var weather = m_weatherFor(S.CurrentWeather);
+        var weather = m_weatherFor(hud.Weather);
         var wx = 270f;
         if (weather is not null)
         {
@@ -336,23 +321,36 @@ public sealed partial class InnScreen
         else canvas.Text(canvas.Fonts.Body, "Clear night", new Vector2(wx, 34), 28, Palette.Ash);
 
         // The allowance of losses: twelve lamps, lit while that much allowance is left.
-        var limit = S.CurrentLimitValue();
         var lx = 760f;
         canvas.Text(canvas.Fonts.Body, "Losses", new Vector2(lx - 96, 36), 22, Palette.Ash);
         for (var v = 1; v <= 12; v++)
         {
             var centre = new Vector2(lx + (v - 1) * 34, 48);
-            var lit = limit >= v;
+            var lamp = _inn.Scene.Lamps.Rows[v - 1];
+            var lit = lamp.Color.A >= 1f;
             if (lit) Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y, 18, Palette.WithAlpha(new Color(255, 40, 30, 255), 0.35f), Palette.WithAlpha(Palette.Blood, 0));
-            Raylib.DrawCircleV(centre, 11, lit ? new Color(255, 0, 0, 255) : Palette.WithAlpha(Color.White, 0.25f));
+            Raylib.DrawCircleV(centre, 11, KitDraw.ToColor(lamp.Color));
             Raylib.DrawCircleV(centre - new Vector2(3, 3), 3, lit ? new Color(255, 170, 160, 255) : Palette.WithAlpha(Color.White, 0.15f));
         }
 
         // Gold, counting up to the new sum.
         var gx = InnLayout.SideLeft + 40;
         KitDraw.PictureFit(Tex, "Golds", new Rectangle(gx, 18, 60, 60), Color.White);
-        canvas.Text(canvas.Fonts.Heading, _goldText, new Vector2(gx + 74, 22), 48, new Color(255, 204, 80, 255));
+        canvas.Text(canvas.Fonts.Heading, GoldShown(), new Vector2(gx + 74, 22), 48, new Color(255, 204, 80, 255));
+        // Coins pop above the purse as gold comes in.
+        var pop = _inn.Scene.GoldPop.Targets;
+        for (var i = 0; i < pop.Count && _popTime < 1.2f; i++)
+        {
+            if (!pop[i]) continue;
+            var rise = _popTime * 60 + i * 8;
+            KitDraw.PictureFit(Tex, "Golds", new Rectangle(gx + 10 + i * 14, 10 - rise + 40, 36, 36), Palette.WithAlpha(Color.White, 1 - _popTime / 1.2f));
+        }
     }
+
+    // The counting text in whole coins: a float's long fractions would only flicker.
+    private string GoldShown() =>
+        double.TryParse(_inn.Scene.Gold.Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+            ? Num((int)Math.Round(v)) : _inn.Scene.Gold.Text;
 
     private readonly record struct WeatherLook(string Name, string? Picture);
 
@@ -367,19 +365,21 @@ public sealed partial class InnScreen
     // Rain, snow and wind over the inn, the one of today's weather.
     private void Weather(float t)
     {
-        switch (S.CurrentWeather)
+        var on = _inn.Scene.Weather;
+        var current = Enumerable.Range(1, 6).Where(on.IsEnable).Select(i => (GameSessionWeatherStatus)i).FirstOrDefault();
+        switch (current)
         {
             case GameSessionWeatherStatus.RAIN:
             case GameSessionWeatherStatus.HEAVY_RAIN:
             case GameSessionWeatherStatus.THUNDER:
-                var heavy = S.CurrentWeather != GameSessionWeatherStatus.RAIN;
+                var heavy = current != GameSessionWeatherStatus.RAIN;
                 for (var i = 0; i < (heavy ? 160 : 80); i++)
                 {
                     var x = (i * 97.3f + t * 300) % Canvas.Width;
                     var y = (i * 53.1f + t * (heavy ? 1400 : 900)) % Canvas.Height;
                     Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x - 6, y + 26), 1.5f, Palette.WithAlpha(new Color(150, 170, 220, 255), 0.28f));
                 }
-                if (S.CurrentWeather == GameSessionWeatherStatus.THUNDER && (t % 7) < 0.12f)
+                if (current == GameSessionWeatherStatus.THUNDER && (t % 7) < 0.12f)
                     Raylib.DrawRectangle(0, 0, Canvas.Width, Canvas.Height, Palette.WithAlpha(Color.White, 0.25f));
                 break;
             case GameSessionWeatherStatus.WIND:
@@ -404,78 +404,60 @@ public sealed partial class InnScreen
 
     private void Badges(Canvas canvas, float t)
     {
-        foreach (var p in S.GetAllPersonsVisible())
+        foreach (var badge in _inn.Scene.Persons.Badges)
         {
-            if (p.RoomNo is < 1 or > 8) continue;
-            if (_drag.IsDragging && _drag.Id == p.personID) continue;
-            Badge(canvas, p, InnLayout.Badge(p.RoomNo), !_inn.CanMove(p));
+            if (_drag.IsDragging && _drag.Id == badge.personID) continue;
+            if (badge.IsNewComer)
+            {
+                var r = InnLayout.NewcomerBadge;
+                var bob = MathF.Sin(t * 3) * 3;
+                Badge(canvas, badge.Basic, new Rectangle(r.X, r.Y + bob, r.Width, r.Height));
+            }
+            else if (RoomOfPanel(badge.PanelId) is var n and > 0)
+                Badge(canvas, badge.Basic, InnLayout.Badge(n));
         }
-        if (_inn.Newcomer is { } waiting && !(_drag.IsDragging && _drag.Id == waiting.personID))
-        {
-            var r = InnLayout.NewcomerBadge;
-            var bob = MathF.Sin(t * 3) * 3;
-            Badge(canvas, waiting, new Rectangle(r.X, r.Y + bob, r.Width, r.Height), false);
-        }
-        if (_drag.IsDragging && S.GetPerson(_drag.Id!) is { } dragged)
+        if (_drag.IsDragging && BadgeOf(_drag.Id) is { } dragged)
         {
             var p = _drag.Pointer;
-            Badge(canvas, dragged, new Rectangle(p.X - 48, p.Y - 48, 96, 96), false, lifted: true);
+            Badge(canvas, dragged.Basic with { Locked = false }, new Rectangle(p.X - 48, p.Y - 48, 96, 96), lifted: true);
         }
-        if (_carry is not null && S.GetPerson(_carry) is { } carried && _spots.Find(_spots.FocusedId) is { } target)
+        if (_carry is not null && BadgeOf(_carry) is { } carried && _spots.Find(_spots.FocusedId) is { } target)
         {
             var r = InnLayout.Badge(target.Id[4] - '0');
-            Badge(canvas, carried, new Rectangle(r.X - 20, r.Y + 60, 96, 96), false, lifted: true);
+            Badge(canvas, carried.Basic with { Locked = false }, new Rectangle(r.X - 20, r.Y + 60, 96, 96), lifted: true);
         }
-        if (_lastSaid is not null && _saidTime < 5f && _selectedRoom is >= 1 and <= 8)
+        if (_bubble.IsShown && _bubbleRoom is >= 1 and <= 8)
         {
             // The speech bubble types its line in, and closes after five seconds.
-            var shownChars = (int)Math.Min(RichText.Plain(_lastSaid).Length, _saidTime / 0.1f);
-            var text = TypedPrefix(_lastSaid, shownChars);
-            var room = InnLayout.Room(_selectedRoom);
+            var room = InnLayout.Room(_bubbleRoom);
             var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
             Raylib.DrawRectangleRounded(box, 0.2f, 8, new Color(236, 228, 210, 240));
-            Rich.Draw(text, new Vector2(box.X + 14, box.Y + 10), 20, new Color(30, 22, 20, 255), box.Width - 28);
+            Raylib.DrawTriangle(new Vector2(box.X + box.Width - 70, box.Y + box.Height), new Vector2(box.X + box.Width - 40, box.Y + box.Height + 22), new Vector2(box.X + box.Width - 40, box.Y + box.Height), new Color(236, 228, 210, 240));
+            Rich.Draw(_bubble.Label, new Vector2(box.X + 14, box.Y + 10), 20, new Color(30, 22, 20, 255), box.Width - 28);
         }
     }
 
-    // The first n visible characters of a tagged text, its tags kept.
-    private static string TypedPrefix(string text, int visible)
-    {
-        var sb = new System.Text.StringBuilder();
-        var count = 0;
-        for (var i = 0; i < text.Length && count < visible; i++)
-        {
-            if (text[i] == '<' && text.IndexOf('>', i) is var close and > 0)
-            {
-                sb.Append(text, i, close - i + 1);
-                i = close;
-                continue;
-            }
-            sb.Append(text[i]);
-            count++;
-        }
-        return sb.ToString();
-    }
+    private PersonBadge? BadgeOf(string? personID) => _inn.Scene.Persons.Badges.FirstOrDefault(b => b.personID == personID);
 
-    private void Badge(Canvas canvas, PersonData p, Rectangle r, bool locked, bool lifted = false)
+    private void Badge(Canvas canvas, RowPersonBasicViewData view, Rectangle r, bool lifted = false)
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var radius = r.Width / 2;
         if (lifted) Raylib.DrawCircleV(centre + new Vector2(6, 10), radius, Palette.WithAlpha(Color.Black, 0.5f));
-        var tag = KitDraw.ToColor(p.ColorTag());
-        Raylib.DrawCircleV(centre, radius + 4, tag);
+        Raylib.DrawCircleV(centre, radius + 4, KitDraw.ToColor(view.TagColor));
         Raylib.DrawCircleV(centre, radius, new Color(14, 12, 18, 255));
-        KitDraw.PictureFit(Tex, p.ThisIcon(), KitDraw.Inset(r, 3), Color.White);
-        var days = p.LeaveDay - _inn.Day;
+        KitDraw.PictureFit(Tex, view.image, KitDraw.Inset(r, 3), Color.White);
         var chip = new Vector2(r.X + r.Width - 10, r.Y + r.Height - 10);
         Raylib.DrawCircleV(chip, 16, new Color(20, 16, 22, 255));
         Raylib.DrawCircleLinesV(chip, 16, Palette.Lamp);
-        canvas.TextCentred(canvas.Fonts.BodyBold, Num(days), chip.X, chip.Y - 12, 22, Palette.Bone);
-        if (locked)
+        canvas.TextCentred(canvas.Fonts.BodyBold, view.number, chip.X, chip.Y - 12, 22, Palette.Bone);
+        if (view.Locked)
         {
-            var l = new Vector2(r.X + 10, r.Y + r.Height - 12);
-            Raylib.DrawRectangleRec(new Rectangle(l.X - 10, l.Y - 6, 20, 16), Palette.Ash);
-            Raylib.DrawRing(new Vector2(l.X, l.Y - 6), 5, 8, 180, 360, 12, Palette.Ash);
+            // A small padlock: the guest cannot be moved today.
+            var l = new Vector2(r.X + 12, r.Y + r.Height - 10);
+            Raylib.DrawCircleV(l, 15, new Color(20, 16, 22, 255));
+            Raylib.DrawRectangleRec(new Rectangle(l.X - 8, l.Y - 3, 16, 12), Palette.Ash);
+            Raylib.DrawRing(new Vector2(l.X, l.Y - 3), 4, 7, 180, 360, 12, Palette.Ash);
         }
     }
 

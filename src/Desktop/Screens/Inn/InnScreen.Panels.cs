@@ -5,7 +5,10 @@ using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Widgets;
-using Quillfern.Gloamward.Masters;
+using Quillfern.Engine.Assets;
+using Quillfern.Engine.Logging;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Domain;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -24,6 +27,7 @@ public sealed partial class InnScreen
     {
         if (room is < 1 or > 8) return;
         _selectedRoom = room;
+        _inn.U.SelectOpenedRoom(room);
         Sound("Open");
         Push(new RoomPanel(this, room));
     }
@@ -36,6 +40,7 @@ public sealed partial class InnScreen
             Message("Entrance", "No one waits at the door.");
             return;
         }
+        _inn.U.OpenEntrance();
         Sound("Open");
         Push(new RoomPanel(this, 0));
     }
@@ -44,27 +49,40 @@ public sealed partial class InnScreen
 
     private void OpenPause() => Push(new PausePanel(this));
 
+    private void OpenInfo(PersonData p)
+    {
+        var opener = new HumanInfoOpener(_inn.Root.HumanInfo, _ => Push(new InfoPanel(this)));
+        opener.OpenHumanInfo(p.personID);
+    }
+
+    /// <summary>The week is over: to the result screen, or to the plain list of its rows until that screen is drawn.</summary>
+    private void GoToResult()
+    {
+        if (ScreenRegistry.Exists("result"))
+        {
+            _context.Screens.Switch(ScreenRegistry.Create("result", _context));
+            return;
+        }
+        Push(new ResultList(this));
+    }
+
     private void EndDay()
     {
-        switch (S.EntranceMode)
+        var button = _inn.Scene.EndOfDay;
+        switch (button.Action)
         {
-            case GameSessionEntranceMode.END_OF_DAY:
+            case EndOfDayAction.EndDay:
                 Push(new NightPanel(this));
                 break;
-            case GameSessionEntranceMode.END_OF_CHAPTER:
-                Finish();
-                break;
-            case GameSessionEntranceMode.CANT_END:
-                Sound("Deny");
-                Message("Not yet", S.BodyCantEnd);
+            case EndOfDayAction.FinishSession:
+                if (_inn.Flow.Finish()) _toResult = true;
                 break;
             default:
                 Sound("Deny");
+                if (button.Note.Length > 0) Message("Not yet", button.Note);
                 break;
         }
     }
-
-    private void Finish() => Push(new ResultList(this));
 
     // ---- the room's panel ----
 
@@ -104,6 +122,7 @@ public sealed partial class InnScreen
                 var lost = g.AlreadyLost(c, d);
                 if (dead) items.Add(("finddead", "Search the body", true));
                 else if (lost) items.Add(("findlost", "Search the empty room", true));
+                else if (_screen._inn.CanClearPurify(_room)) items.Add(("clearpurify", "Clear the purified", true));
                 else
                 {
                     items.Add(("bed", "Make the bed", room?.Bed == RoomBedState.USED));
@@ -114,6 +133,7 @@ public sealed partial class InnScreen
                     items.Add(("move", "Move room", _screen._inn.CanMove(g)));
                 }
                 items.Add(("tag", "Colour tag", true));
+                items.Add(("info", "About the guest", true));
                 items.Add(("log", "This guest's log", true));
             }
             else
@@ -122,6 +142,8 @@ public sealed partial class InnScreen
                 items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
             }
             if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", "Lay firewood", true));
+            if (_room > 0 && _screen._inn.CanClearLostInvisible(_room)) items.Add(("clearlostinv", "Clear what fled", true));
+            if (_room > 0 && _screen._inn.CanClearPurifyInvisible(_room)) items.Add(("clearpurifyinv", "Clear the unseen", true));
             items.Add(("close", "Close", true));
             var buttons = new List<MenuButton>();
             var x0 = Box.X + 40;
@@ -157,33 +179,44 @@ public sealed partial class InnScreen
                 case "close":
                     _screen.Sound("Close");
                     _screen._selectedRoom = 0;
+                    inn.U.ResetPersonInfo();
                     return Close();
                 case "bed":
                     if (inn.MakeBed(_room))
                     {
-                        Quillfern.Engine.Logging.EngineLog.Log($"InnScreen: the bed of room {_room} made.");
+                        EngineLog.Log($"InnScreen: the bed of room {_room} made.");
                         _screen.Sound("Click");
                         _screen.AfterAction();
                     }
+                    else _screen.Sound("Deny");
                     break;
                 case "plates":
-                    Quillfern.Engine.Logging.EngineLog.Log($"InnScreen: the plates of room {_room} cleared, paying {inn.TakePlates(_room)}.");
-                    _screen.Sound("Click");
-                    _screen.AfterAction();
+                    if (inn.TakePlates(_room))
+                    {
+                        EngineLog.Log($"InnScreen: the plates of room {_room} cleared.");
+                        _screen.Sound("Click");
+                        _screen.AfterAction();
+                    }
+                    else _screen.Sound("Deny");
                     break;
                 case "wood":
-                    inn.Firewood(_room);
-                    _screen.Sound("Click");
+                    if (inn.Firewood(_room)) _screen.Sound("Click");
                     _screen.AfterAction();
                     break;
                 case "talk":
-                    _screen.Say(_screen.LineOf(g));
-                    if (g?.ThisHuman()?.GetSerifVoiceAssetAddress() is { } voice) _screen.Sound(voice);
+                    inn.Talk(_room);
+                    _screen.Say(_room, _screen.LineOf(g));
+                    if (_screen._inn.Scene.Rooms[_room - 1].GetSound() is { } voice) _screen.Sound(voice.Address);
                     Close();
                     return false;
                 case "tag":
                     if (g is not null) { inn.RotateTag(g); _screen.Sound("Click"); _screen.AfterAction(); }
                     break;
+                case "info":
+                    if (g is null) break;
+                    Close();
+                    _screen.OpenInfo(g);
+                    return false;
                 case "log":
                     Close();
                     _screen.OpenLog(_room);
@@ -195,15 +228,11 @@ public sealed partial class InnScreen
                     _screen.BeginCarry(g);
                     return false;
                 case "checkout":
-                    if (g is null) break;
-                    var fee = g.PayFee;
-                    var name = g.DisplayNameKey();
-                    var picture = g.ThisHuman()?.GetImageStandAssetAddress();
                     if (inn.Checkout(_room))
                     {
                         Close();
                         _screen.AfterAction();
-                        _screen.Push(new RevealPanel(_screen, S.GetBodyAfterCheckout(), "<color=#FB0>+" + Num(fee) + "</color>", picture, null, null, null, "Coins"));
+                        _screen.Push(new RevealPanel(_screen, inn.U.CheckoutData, () => { inn.AfterCheckout(); _screen.AfterAction(); }));
                         return false;
                     }
                     _screen.Sound("Deny");
@@ -214,14 +243,30 @@ public sealed partial class InnScreen
                     return false;
                 case "finddead":
                 case "findlost":
-                    var who = g?.DisplayNameKey() ?? "";
                     var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
                     if (found)
                     {
                         Close();
                         _screen.AfterAction();
-                        var body = id == "finddead" ? S.GetBodyAfterDead() : S.GetBodyAfterLost();
-                        _screen.Message(id == "finddead" ? "A body" : "An empty room", body, sound: id == "finddead" ? "FoundDead" : "FoundLost");
+                        _screen.Message(id == "finddead" ? "A body" : "An empty room", inn.U.RecentMessege.Value ?? "", sound: id == "finddead" ? "FoundDead" : "FoundLost");
+                        return false;
+                    }
+                    _screen.Sound("Deny");
+                    break;
+                case "clearpurify":
+                case "clearlostinv":
+                case "clearpurifyinv":
+                    var cleared = id switch
+                    {
+                        "clearpurify" => inn.ClearPurify(_room),
+                        "clearlostinv" => inn.ClearLostInvisible(_room),
+                        _ => inn.ClearPurifyInvisible(_room),
+                    };
+                    if (cleared)
+                    {
+                        Close();
+                        _screen.AfterAction();
+                        _screen.Message("Cleared", inn.U.RecentMessege.Value ?? "", sound: "ExpelHit");
                         return false;
                     }
                     _screen.Sound("Deny");
@@ -290,7 +335,7 @@ public sealed partial class InnScreen
         private static readonly Rectangle Box = new(360, 110, 1200, 860);
         private readonly InnScreen _screen;
         private readonly int _room;
-        private readonly List<m_monster> _kinds;
+        private readonly List<EnemyViewData> _kinds;
         private readonly Hotspots _icons;
         private readonly MenuButtons _buttons;
         // The confirmation opens with no kind named, so a stale choice never purifies by accident.
@@ -301,9 +346,11 @@ public sealed partial class InnScreen
         {
             _screen = screen;
             _room = room;
-            _kinds = m_monster.FindEntities();
+            screen._inn.Root.GameMode.OnEnable();
+            _kinds = screen._inn.Root.GameMode.GetEnemyViewList();
+            screen._inn.Root.ExpelStatus.SetExpelMonsterID("");
             _icons = new Hotspots(screen._context.InputMap);
-            _icons.Set(_kinds.Select((m, i) => new Hotspot(m.ID, IconBox(i), LocalizeHelper.ToLang("NM-" + m.ID))));
+            _icons.Set(_kinds.Select((m, i) => new Hotspot(m.ID ?? "", IconBox(i), m.DispName)));
             _buttons = new MenuButtons(screen._context.InputMap);
             _buttons.Set([
                 new MenuButton("named", "Expel as named", Box.X + 40, Box.Y + Box.Height - 110, 360, 72),
@@ -321,6 +368,7 @@ public sealed partial class InnScreen
             if (_icons.Update(input, deltaSeconds, navigate: false) is { } kind)
             {
                 _chosen = kind;
+                _screen._inn.Root.ExpelStatus.SetExpelMonsterID(kind);
                 _screen.Sound("Click");
             }
             // Left and right step through the kinds; the buttons keep Tab, Enter and the mouse.
@@ -328,32 +376,23 @@ public sealed partial class InnScreen
             {
                 var i = _kinds.FindIndex(k => k.ID == _chosen);
                 i = map.WasPressed(UiActions.Right, input) ? (i + 1) % _kinds.Count : (i <= 0 ? _kinds.Count - 1 : i - 1);
-                _chosen = _kinds[i].ID;
+                _chosen = _kinds[i].ID ?? "";
+                _screen._inn.Root.ExpelStatus.SetExpelMonsterID(_chosen);
             }
             var chosen = _buttons.Update(input);
             if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "cancel";
             if (chosen is null) return true;
             _closed = true;
             if (chosen == "cancel") return false;
-            var guest = _screen.S.GetPersonByRoom(_room);
-            if (guest is null) return false;
             var named = chosen == "named" ? _chosen : "";
-            var human = guest.ThisHuman()?.GetImageStandAssetAddress();
-            var monster = guest.ThisMonster();
-            var wasMonster = monster is not null;
-            var rightKind = wasMonster && named == monster!.ID;
-            var fee = rightKind ? guest.GetGoldOnPurify() : guest.GetGoldOnExpel();
-            if (!_screen._inn.Expel(_room, named))
+            var inn = _screen._inn;
+            if (!inn.Expel(_room, named))
             {
                 _screen.Sound("Deny");
                 return false;
             }
             _screen.AfterAction();
-            var first = _screen.S.GetBodyAfterExpel();
-            var second = _screen.S.GetBodyAfterExpel2(rightKind);
-            var nextPicture = wasMonster ? monster!.GetImageAssetAddress() : human;
-            var gold = wasMonster ? "<color=#FB0>+" + Num(fee) + "</color>" : "";
-            _screen.Push(new RevealPanel(_screen, first, "", human, second, gold, nextPicture, wasMonster ? "ExpelHit" : "ExpelMiss"));
+            _screen.Push(new RevealPanel(_screen, inn.U.CheckoutData, () => { inn.AfterExpel(); _screen.AfterAction(); }));
             return false;
         }
 
@@ -371,9 +410,9 @@ public sealed partial class InnScreen
                 var hot = _icons.HoveredId == _kinds[i].ID;
                 Raylib.DrawRectangleRounded(r, 0.15f, 6, chosen ? new Color(70, 20, 20, 255) : new Color(14, 10, 14, 255));
                 Raylib.DrawRectangleRoundedLinesEx(r, 0.15f, 6, chosen ? 4 : 1.5f, chosen ? Palette.Lamp : hot ? Palette.Ash : Palette.Faint);
-                KitDraw.PictureFit(_screen.Tex, "icon-" + _kinds[i].ID, KitDraw.Inset(r, 12), Color.White);
+                KitDraw.PictureFit(_screen.Tex, _kinds[i].IconPath, KitDraw.Inset(r, 12), Color.White);
             }
-            var name = _chosen.Length == 0 ? "No kind named" : LocalizeHelper.ToLang("NM-" + _chosen);
+            var name = _chosen.Length == 0 ? "No kind named" : _screen._inn.Root.SelectedMonsterName.Value ?? "";
             canvas.Text(canvas.Fonts.BodyBold, name, new Vector2(Box.X + 40, Box.Y + Box.Height - 170), 32, _chosen.Length == 0 ? Palette.Faint : Palette.Lamp);
             ButtonPainter.Draw(canvas, _buttons);
             _icons.DrawTooltip(canvas, _screen._lastPointer);
@@ -382,22 +421,41 @@ public sealed partial class InnScreen
 
     // ---- the reveal after a check-out or an expel ----
 
-    private sealed class RevealPanel(InnScreen screen, string bodyPrev, string goldPrev, string? imagePrev, string? bodyNext, string? goldNext, string? imageNext, string sound) : IOverlay
+    private sealed class RevealPanel(InnScreen screen, CheckoutScreenData data, Action after) : IOverlay
     {
         private static readonly Rectangle Box = new(560, 150, 800, 780);
-        private readonly bool _revealing = bodyNext is not null;
+        private readonly bool _revealing = data.Revealing;
+        private readonly string _bodyPrev = data.BodyPrev, _goldPrev = data.GoldPrev, _bodyNext = data.BodyNext, _goldNext = data.GoldNext;
+        private readonly string? _imagePrev = data.ImagePrev?.Address, _imageNext = data.ImageNext?.Address;
+        private readonly string? _clipPrev = data.ClipPrev?.Address, _clipNext = data.ClipNext?.Address;
+        private string _body = "", _gold = "";
         private int _page;
         private float _age;
         private float _flip = -1;
-        private bool _soundPlayed;
+        private bool _started;
+
+        // One page after a check-out; after an expel a second, when the picture turns to what the guest was.
+        private void SetPrev()
+        {
+            _body = _bodyPrev;
+            _gold = _goldPrev;
+            screen.Sound(_clipPrev ?? "Open");
+        }
+
+        private void SetNext()
+        {
+            _body = _bodyNext;
+            _gold = _goldNext;
+            screen.Sound(_clipNext);
+        }
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
             _age += deltaSeconds;
-            if (!_soundPlayed)
+            if (!_started)
             {
-                screen.Sound(_revealing ? "Open" : sound);
-                _soundPlayed = true;
+                _started = true;
+                SetPrev();
             }
             if (_flip >= 0)
             {
@@ -406,7 +464,7 @@ public sealed partial class InnScreen
                 {
                     _flip = -1;
                     _page = 1;
-                    screen.Sound(sound);
+                    SetNext();
                 }
                 return true;
             }
@@ -416,9 +474,11 @@ public sealed partial class InnScreen
             _age = 0;
             if (_page == 0 && _revealing)
             {
+                _body = _gold = "";
                 _flip = 0;
                 return true;
             }
+            after();
             return false;
         }
 
@@ -426,71 +486,43 @@ public sealed partial class InnScreen
         {
             KitDraw.Dim(0.7f);
             KitDraw.Panel(Box);
-            var frame = new Rectangle(Box.X + 200, Box.Y + 60, 400, 400);
+            var frame = new Rectangle(Box.X + 200, Box.Y + 50, 400, 400);
             Raylib.DrawRectangleRec(frame, new Color(8, 6, 10, 255));
             var showNext = _page == 1 || _flip >= 0.5f;
-            var picture = showNext ? imageNext : imagePrev;
-            // The picture turns edge-on and back, showing what the guest truly was.
+            var picture = showNext ? _imageNext ?? _imagePrev : _imagePrev;
+            // The picture turns edge-on and back.
             var squeeze = _flip >= 0 ? MathF.Abs(MathF.Cos(_flip * MathF.PI)) : 1f;
             var turned = new Rectangle(frame.X + frame.Width * (1 - squeeze) / 2, frame.Y, frame.Width * squeeze, frame.Height);
             KitDraw.PictureFit(screen.Tex, picture, turned, Color.White);
             Raylib.DrawRectangleLinesEx(frame, 3, Palette.LampDim);
-            if (_flip < 0)
-            {
-                var body = _page == 0 ? bodyPrev : bodyNext ?? "";
-                var gold = _page == 0 ? goldPrev : goldNext ?? "";
-                var m = screen.Rich.Measure(body, 32, 700);
-                screen.Rich.Draw(body, new Vector2(Box.X + (Box.Width - m.X) / 2, Box.Y + 500), 32, Palette.Bone, 700);
-                var g = screen.Rich.Measure(gold, 48, 700);
-                screen.Rich.Draw(gold, new Vector2(Box.X + (Box.Width - g.X) / 2, Box.Y + 520 + m.Y), 48, Palette.Bone, 700);
-                canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
-            }
+            var m = screen.Rich.Measure(_body, 32, 700);
+            screen.Rich.Draw(_body, new Vector2(Box.X + (Box.Width - m.X) / 2, Box.Y + 480), 32, Palette.Bone, 700);
+            var g = screen.Rich.Measure(_gold, 52, 700);
+            screen.Rich.Draw(_gold, new Vector2(Box.X + (Box.Width - g.X) / 2, Box.Y + 500 + m.Y), 52, Palette.Bone, 700);
+            if (_flip < 0) canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
         }
     }
 
     // ---- the inn's log ----
 
-    private sealed class LogPanel : IOverlay, IScrollListDataSource
+    private sealed class LogPanel : IOverlay
     {
         private static readonly Rectangle Box = new(260, 100, 1400, 880);
         private readonly InnScreen _screen;
-        private readonly PersonData? _guest;
+        private readonly GridControllerLogs _logs;
         private readonly ScrollListModel _model = new();
         private readonly ScrollListView _view;
-        private readonly LogRow _template = new();
         private bool _closed;
 
         public LogPanel(InnScreen screen, int room)
         {
             _screen = screen;
-            _guest = room > 0 ? screen.S.GetPersonByRoom(room) : null;
-            _model.Delegate = this;
+            _logs = screen._inn.Scene.Logs;
+            _logs.SelectedRoomNo = new IntVariable(room);
+            _logs.Scroller = _model;
             _view = new ScrollListView(_model) { Box = new Rectangle(Box.X + 30, Box.Y + 120, Box.Width - 60, Box.Height - 200) };
             _model.ViewportSize = _view.Box.Height;
-            _model.ReloadData();
-        }
-
-        private sealed class LogRow : ScrollCellView
-        {
-            public string Body = "";
-            public override ScrollCellView Instantiate() => new LogRow();
-        }
-
-        public int GetNumberOfCells(ScrollListModel list) => _guest is null ? _screen.S.NumLogs() : _screen.S.NumLogs(_guest.personID);
-
-        // Rows are taller than the list's usual 32 so the log reads well on a large screen.
-        public float GetCellViewSize(ScrollListModel list, int dataIndex) => 44;
-
-        public ScrollCellView GetCellView(ScrollListModel list, int dataIndex, int cellIndex)
-        {
-            var row = (LogRow)list.GetCellView(_template);
-            var line = _guest is null ? _screen.S.GetLogByIndex(dataIndex) : _screen.S.GetLogByIndex(_guest.personID, dataIndex);
-            var body = line?.Body ?? "";
-            if (_guest is null && line?.PersonID is { } pid && _screen.S.GetPerson(pid) is { } p)
-                body = StringEx.AddColor(body, StringEx.ToHTMLColor(p.ColorTag()));
-            row.Body = body;
-            row.CellIdentifier = Guid.NewGuid().ToString();
-            return row;
+            _logs.Start();
         }
 
         public bool Update(InputSnapshot input, float deltaSeconds)
@@ -501,10 +533,12 @@ public sealed partial class InnScreen
             if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input) || input.WasPressed(InputCodes.Key(KeyboardKey.L)))
                 _closed = true;
             if (input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) _closed = true;
-            if (_guest is not null && input.WasPressed(InputCodes.Key(KeyboardKey.T)))
+            var tagSwatch = new Rectangle(Box.X + Box.Width - 120, Box.Y + 16, 80, 80);
+            if (_logs.ThisPerson is not null && (input.WasPressed(InputCodes.Key(KeyboardKey.T)) || input.MouseReleased && KitDraw.Contains(tagSwatch, input.Pointer)))
             {
-                _screen._inn.RotateTag(_guest);
+                _logs.DoChangeSelectedPersonColorTag();
                 _screen.AfterAction();
+                _logs.Start();
             }
             return !_closed;
         }
@@ -513,17 +547,50 @@ public sealed partial class InnScreen
         {
             KitDraw.Dim(0.55f);
             KitDraw.Panel(Box);
-            var title = _guest is null ? "The inn's log" : "Log: " + _guest.DisplayNameKey();
+            var guest = _logs.ThisPerson;
+            var title = guest is null ? "The inn's log" : "Log: " + guest.DisplayNameKey();
             canvas.Text(canvas.Fonts.Heading, title, new Vector2(Box.X + 40, Box.Y + 30), 44, Palette.Bone);
-            if (_guest is not null)
+            if (_logs.Header is { } header)
             {
-                var tag = KitDraw.ToColor(_guest.ColorTag());
-                KitDraw.PictureFit(_screen.Tex, _guest.IconKey(), new Rectangle(Box.X + Box.Width - 110, Box.Y + 20, 70, 70), Color.White);
-                Raylib.DrawCircleLinesV(new Vector2(Box.X + Box.Width - 75, Box.Y + 55), 38, tag);
+                var centre = new Vector2(Box.X + Box.Width - 80, Box.Y + 56);
+                Raylib.DrawCircleV(centre, 40, KitDraw.ToColor(_logs.Tag));
+                Raylib.DrawCircleV(centre, 36, new Color(14, 12, 18, 255));
+                KitDraw.PictureFit(_screen.Tex, header.image, new Rectangle(centre.X - 34, centre.Y - 34, 68, 68), Color.White);
+                canvas.TextRight(canvas.Fonts.Body, "filtered on this guest · T or click to tag", Box.X + Box.Width - 140, Box.Y + 44, 20, Palette.Faint);
             }
-            _view.Draw((cell, r) => _screen.Rich.Draw(((LogRow)cell).Body, new Vector2(r.X + 10, r.Y + 8), 24, Palette.Bone, r.Width - 20));
+            _view.Draw((cell, r) => _screen.Rich.Draw(((RowMainLog)cell).LblBody, new Vector2(r.X + 10, r.Y + 5), 21, Palette.Bone));
             if (_model.NumberOfCells == 0) canvas.Text(canvas.Fonts.Body, "The log is empty.", new Vector2(Box.X + 40, Box.Y + 130), 26, Palette.Faint);
-            canvas.Text(canvas.Fonts.Body, "Wheel or drag to scroll · Esc close" + (_guest is null ? "" : " · T colour tag"), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 20, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, "Wheel or drag to scroll · Esc close", new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 20, Palette.Faint);
+        }
+    }
+
+    // ---- the guest's own page ----
+
+    private sealed class InfoPanel(InnScreen screen) : IOverlay
+    {
+        private static readonly Rectangle Box = new(460, 160, 1000, 740);
+        private bool _closed;
+
+        public bool Update(InputSnapshot input, float deltaSeconds)
+        {
+            if (_closed) return false;
+            var map = screen._context.InputMap;
+            if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input) || input.MouseReleased) _closed = true;
+            return !_closed;
+        }
+
+        public void Draw(Canvas canvas)
+        {
+            var info = screen._inn.Root.HumanInfoView;
+            KitDraw.Dim(0.6f);
+            KitDraw.Panel(Box);
+            var portrait = new Rectangle(Box.X + 40, Box.Y + 40, 320, 320);
+            Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
+            var row = Quillfern.Gloamward.Masters.m_human.GetEntityByKeykey_ID(info.ImagePath);
+            KitDraw.PictureFit(screen.Tex, row?.GetImageAssetAddress() ?? info.ImagePath, portrait, Color.White);
+            screen.Rich.Draw(info.DispName, new Vector2(Box.X + 400, Box.Y + 50), 30, Palette.Bone, Box.Width - 440);
+            screen.Rich.Draw(info.DispDesc, new Vector2(Box.X + 400, Box.Y + 110), 30, Palette.Ash, Box.Width - 440);
+            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
         }
     }
 
@@ -557,11 +624,11 @@ public sealed partial class InnScreen
                     _screen.Sound("Close");
                     return false;
                 case "save":
-                    _screen.Save();
+                    _screen._inn.U.SaveSession();
                     _screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
                     return false;
                 case "quit":
-                    _screen.Save();
+                    _screen._inn.U.SaveSession();
                     _screen._context.RequestQuit();
                     return false;
             }
@@ -588,20 +655,21 @@ public sealed partial class InnScreen
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
             _age += deltaSeconds;
+            // The night passes while the inn lies dark; the morning comes as it lightens.
             if (!_passed && _age >= Seconds / 2)
             {
                 _passed = true;
                 if (screen._inn.EndDay())
                 {
-                    screen._lineCache.Clear();
                     screen._bannerTime = 0;
                     screen.Sound("NewDay");
                     screen.AfterAction();
                 }
             }
             if (_age < Seconds) return true;
-            // The allowance spent, the week ends at once.
-            if (screen.S.IsInGameOverPhase()) screen.Finish();
+            screen._inn.Flow.Morning();
+            screen._inn.Refresh();
+            screen.RefreshSpots();
             return false;
         }
 
@@ -615,16 +683,28 @@ public sealed partial class InnScreen
 
     // ---- the result, as a plain list until its own screen is drawn ----
 
-    private sealed class ResultList(InnScreen screen) : IOverlay
+    private sealed class ResultList : IOverlay
     {
-        private static readonly Rectangle Box = new(560, 140, 800, 800);
+        private static readonly Rectangle Box = new(460, 110, 1000, 860);
+        private readonly InnScreen _screen;
+        private readonly List<ResultRowViewData> _rows;
+        private readonly bool _lost;
+
+        public ResultList(InnScreen screen)
+        {
+            _screen = screen;
+            _lost = screen.S.IsInGameOverPhase();
+            // The week is finished here, once; a second finish counts nothing again.
+            screen._inn.Root.MainResult.DoFinishSession();
+            _rows = [.. screen._inn.Root.MainResult.GetResult().LogList];
+        }
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
-            var map = screen._context.InputMap;
+            var map = _screen._context.InputMap;
             if (map.WasPressed(UiActions.Confirm, input) || map.WasPressed(UiActions.Cancel, input) || input.MouseReleased)
             {
-                screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, screen._context));
+                _screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
                 return false;
             }
             return true;
@@ -632,26 +712,21 @@ public sealed partial class InnScreen
 
         public void Draw(Canvas canvas)
         {
-            var s = screen.S;
-            KitDraw.Dim(0.8f);
+            KitDraw.Dim(0.82f);
             KitDraw.Panel(Box);
-            canvas.TextCentred(canvas.Fonts.Heading, s.IsInGameOverPhase() ? "The inn is lost" : "The week is over", Box.X + Box.Width / 2, Box.Y + 40, 52, Palette.Bone);
-            var rows = new (string Key, string Value)[]
+            canvas.TextCentred(canvas.Fonts.Heading, _lost ? "The inn is lost" : "The week is over", Box.X + Box.Width / 2, Box.Y + 36, 52, Palette.Bone);
+            var y = Box.Y + 130;
+            foreach (var row in _rows)
             {
-                ("WD-Result-Human", Num(s.Persons.Count)),
-                ("WD-Result-Imposter", Num(s.PreImposterNum)),
-                ("WD-Result-Expel", s.strResultExpel()),
-                ("WD-Result-Purify", s.strResultPurify()),
-                ("WD-Result-Lost", Num(s.LostCount.Int())),
-                ("WD-Result-Killed", Num(s.DeathCount.Int())),
-                ("WD-Result-TotalFame", Num(s.Gold.Int())),
-            };
-            var y = Box.Y + 150;
-            foreach (var (key, value) in rows)
-            {
-                canvas.Text(canvas.Fonts.Body, LocalizeHelper.ToLang(key), new Vector2(Box.X + 80, y), 32, Palette.Ash);
-                canvas.TextRight(canvas.Fonts.BodyBold, value, Box.X + Box.Width - 80, y, 32, Palette.Bone);
-                y += 64;
+                if (y > Box.Y + Box.Height - 110) break;
+                _screen.Rich.Draw(row.BodyL, new Vector2(Box.X + 60, y), 28, Palette.Ash, 420);
+                if (row.BodyC is { Length: > 0 } c) _screen.Rich.Draw(c, new Vector2(Box.X + 480, y), 28, Palette.Ash, 240);
+                if (row.BodyR is { Length: > 0 } r)
+                {
+                    var w = _screen.Rich.Measure(r, 28).X;
+                    _screen.Rich.Draw(r, new Vector2(Box.X + Box.Width - 60 - w, y), 28, Palette.Bone);
+                }
+                y += 50;
             }
             canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 60, 22, Palette.Faint);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.UI;
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
@@ -23,35 +24,43 @@ public sealed partial class InnScreen : IScreen, IDisposable
     private readonly InnSession _inn;
     private readonly Hotspots _spots;
     private readonly DragTracker _drag = new();
-    private readonly TweenRunner _tweens = new();
     private readonly OverlayStack<IOverlay> _overlays = new();
-    private readonly float[] _lighter = new float[9];
-    private readonly bool[] _lastLit = new bool[9];
-    private readonly Dictionary<(string, int), string> _lineCache = [];
-    private float _goldShown;
     private int _goldTarget;
-    private string _goldText = "0";
     private float _time;
     private float _bannerTime = 3.5f;
     private string? _carry;
-    private string? _lastSaid;
-    private float _saidTime;
+    private readonly RowPersonSerif _bubble = new();
+    private int _bubbleRoom;
     private int _selectedRoom;
 
-    public InnScreen(GameContext context, InnSession? session = null)
+    /// <param name="continued">The session was loaded from its save rather than started now.</param>
+    public InnScreen(GameContext context, bool continued = false)
     {
         _context = context;
-        _inn = session ?? InnSession.StartDefault();
+        var root = context.Root ?? throw new InvalidOperationException("The inn needs the run's game root.");
+        // Started straight on the inn, the run begins a week of the mode the menu offers first.
+        if (root.UserData.CurrentSession is null && !InnSession.StartDefault(root))
+            throw new InvalidOperationException("No week could be started; the log says why.");
+        _inn = new InnSession(root);
+        // The reveal's sounds are the shipped stings.
+        root.UserData.AudioCoins ??= new Quillfern.Engine.Content.AudioClip("stings/coins", "sounds/stings/coins.wav");
+        root.UserData.AudioExpelHit ??= new Quillfern.Engine.Content.AudioClip("stings/expel-hit", "sounds/stings/expel-hit.wav");
+        root.UserData.AudioExpelMiss ??= new Quillfern.Engine.Content.AudioClip("stings/expel-miss", "sounds/stings/expel-miss.wav");
         _spots = new Hotspots(context.InputMap);
         _goldTarget = _inn.S.Gold.Int();
-        _goldShown = _goldTarget;
-        _goldText = Num(_goldTarget);
-        for (var n = 1; n <= 8; n++)
-        {
-            _lastLit[n] = _inn.S.GetPersonByRoom(n) is not null;
-            _lighter[n] = _lastLit[n] ? 1 : 0;
-        }
+        _inn.Scene.Gold.Play(_goldTarget, _goldTarget);
+        _inn.Flow.PhaseChanged += OnPhase;
+        _inn.Flow.Start(continued);
+        context.Machines.Add(_inn.Flow.Machine);
+        if (_inn.Flow.Phase == InnPhase.Result) _toResult = true;
         RefreshSpots();
+    }
+
+    private bool _toResult;
+
+    private void OnPhase(InnPhase phase)
+    {
+        if (phase == InnPhase.Result) _toResult = true;
     }
 
     public string Name => ScreenName;
@@ -69,8 +78,15 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _time += deltaSeconds;
         _lastPointer = input.Pointer;
         _bannerTime += deltaSeconds;
-        _saidTime += deltaSeconds;
-        _tweens.Update(deltaSeconds);
+        _bubble.Update(deltaSeconds);
+        _popTime += deltaSeconds;
+        _inn.Scene.Update(deltaSeconds, Canvas.Width, Canvas.Height);
+        if (_toResult && _overlays.Count == 0)
+        {
+            _toResult = false;
+            GoToResult();
+            return;
+        }
 
         if (_overlays.Top is { } top)
         {
@@ -157,8 +173,7 @@ public sealed partial class InnScreen : IScreen, IDisposable
         }
         if (id.StartsWith("food", StringComparison.Ordinal) && int.TryParse(id.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out var food))
         {
-            _inn.SetFood(food);
-            Sound("Click");
+            if (_inn.SetFood(food)) Sound("Click");
             AfterAction();
             return;
         }
@@ -178,10 +193,13 @@ public sealed partial class InnScreen : IScreen, IDisposable
     {
         if (pointer is not { } p) return null;
         if (_inn.Newcomer is { } waiting && KitDraw.Contains(InnLayout.NewcomerBadge, p)) return waiting.personID;
-        for (var n = 1; n <= 8; n++)
-            if (KitDraw.Contains(InnLayout.Badge(n), p) && S.GetPersonByRoom(n) is { } guest) return guest.personID;
+        foreach (var badge in _inn.Scene.Persons.Badges)
+            if (!badge.IsNewComer && RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
         return null;
     }
+
+    private static int RoomOfPanel(string? panel) =>
+        panel is { Length: 5 } && panel.StartsWith("room", StringComparison.Ordinal) && panel[4] is >= '1' and <= '8' ? panel[4] - '0' : 0;
 
     private static int RoomAt(Vector2 p)
     {
@@ -205,35 +223,24 @@ public sealed partial class InnScreen : IScreen, IDisposable
     {
         var p = S.GetPerson(personID);
         if (p is null) return;
-        if (room == 0)
+        var wasNewcomer = p.IsWaitingPlacement(_inn.Chapter, _inn.Day);
+        switch (_inn.Drop(personID, room))
         {
-            Sound("Deny");
-            return;
-        }
-        if (p.IsWaitingPlacement(_inn.Chapter, _inn.Day))
-        {
-            if (_inn.PlaceNewcomer(room))
-            {
-                EngineLog.Log($"InnScreen: {p.HumanID} placed in room {room}.");
-                Sound("Step1");
-                Say(null);
+            case DropResult.Placed:
+            case DropResult.Swapped:
+                EngineLog.Log($"InnScreen: {p.HumanID} {(wasNewcomer ? "placed in" : "moved to")} room {room}.");
+                Sound(wasNewcomer ? "Step1" : "Step2");
+                if (wasNewcomer) _bubble.OnEndPop();
                 AfterAction();
-            }
-            else Sound("Deny");
-            return;
+                break;
+            case DropResult.Tap:
+                // Dropped back on its own room: the guest's own page.
+                OpenInfo(p);
+                break;
+            default:
+                Sound("Deny");
+                break;
         }
-        if (p.RoomNo == room)
-        {
-            OpenRoom(room);
-            return;
-        }
-        if (_inn.MoveGuest(personID, room))
-        {
-            EngineLog.Log($"InnScreen: {p.HumanID} moved to room {room}.");
-            Sound("Step2");
-            AfterAction();
-        }
-        else Sound("Deny");
     }
 
     // ---- carrying a guest with keys or pad ----
@@ -277,59 +284,38 @@ public sealed partial class InnScreen : IScreen, IDisposable
 
     // ---- after every action ----
 
-    /// <summary>Redraws from the session, starts the light and gold animations, and saves.</summary>
-    private void AfterAction(bool save = true)
+    /// <summary>Redraws from the session and counts the gold to its new sum. The facade has saved already.</summary>
+    private void AfterAction()
     {
-        for (var n = 1; n <= 8; n++)
-        {
-            var lit = S.GetPersonByRoom(n) is not null;
-            if (lit == _lastLit[n]) continue;
-            _lastLit[n] = lit;
-            var room = n;
-            if (lit) _tweens.To(0, 1, 1f, Ease.InOutElastic, v => _lighter[room] = v);
-            else _tweens.To(1, 0, 0.3f, Easing.Default, v => _lighter[room] = v);
-        }
+        _inn.Refresh();
         var gold = S.Gold.Int();
         if (gold != _goldTarget)
         {
-            var from = _goldShown;
-            _goldTarget = gold;
-            EngineLog.Log($"GoldTransition Play from {(int)from} to {gold}");
-            if (gold > from) Sound("Coins");
-            _tweens.To(from, gold, 1f, Ease.OutCubic, v =>
+            if (gold > _goldTarget)
             {
-                _goldShown = v;
-                // Counted in whole coins: a float's long fractions would only flicker.
-                _goldText = Num((int)MathF.Round(v));
-            });
+                Sound("Coins");
+                _inn.Scene.GoldPop.StartEffect(Math.Clamp(gold - _goldTarget, 1, 5));
+                _popTime = 0;
+            }
+            _inn.Scene.Gold.Play(_goldTarget, gold);
+            _goldTarget = gold;
         }
         RefreshSpots();
-        if (save) Save();
     }
 
-    private void Save()
-    {
-        // The session's save goes through the facade once it is on hand; until then the screen keeps it in memory.
-    }
+    private float _popTime = 10;
 
-    private void Sound(string name) => _context.Sounds?.Play(name);
+    private void Sound(string? name) => _context.Sounds?.Play(name);
 
-    private void Say(string? text)
+    private void Say(int room, string text)
     {
-        _lastSaid = text;
-        _saidTime = 0;
+        _bubbleRoom = room;
+        _bubble.DoPop(text);
     }
 
     /// <summary>The guest's line of the day, the same each time it is asked for that day.</summary>
-    private string LineOf(PersonData? p)
-    {
-        if (p is null) return "......";
-        var key = (p.personID, _inn.Day);
-        if (_lineCache.TryGetValue(key, out var line)) return line;
-        line = p.GetSerif(_inn.Day)?.Body is { Length: > 0 } body ? body : "......";
-        _lineCache[key] = line;
-        return line;
-    }
+    private string LineOf(PersonData? p) =>
+        p is null ? "......" : _inn.Scene.Serifs.Of(p, _inn.Day)?.Body is { Length: > 0 } body ? body : "......";
 
     private void RefreshSpots()
     {
@@ -356,7 +342,7 @@ public sealed partial class InnScreen : IScreen, IDisposable
         if (_spots.FocusedId is null) _spots.Focus(null);
     }
 
-    private bool EndDayEnabled => S.EntranceMode is GameSessionEntranceMode.END_OF_DAY or GameSessionEntranceMode.END_OF_CHAPTER;
+    private bool EndDayEnabled => _inn.Scene.EndOfDay.Enabled;
 
     private string EndDayTooltip() => S.EntranceMode switch
     {
@@ -366,5 +352,9 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _ => "Let the night come (N)",
     };
 
-    public void Dispose() => Save();
+    public void Dispose()
+    {
+        _context.Machines.Remove(_inn.Flow.Machine);
+        _inn.U.SaveSession();
+    }
 }

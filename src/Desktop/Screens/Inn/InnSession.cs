@@ -1,143 +1,157 @@
 using Quillfern.Engine.DragDrop;
 using Quillfern.Engine.Logging;
-using Quillfern.Gloamward.Masters;
+using Quillfern.Glaomward;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 /// <summary>
-/// What the inn screen asks of the running session: the session itself, the board the guests lie on,
-/// and the player's operations. Each operation answers whether something happened, so the screen
-/// plays its sound and saves only then.
+/// What the inn screen asks of the run: the facade and its slices, the inn's views over the current
+/// session, and its flow. Every player operation goes through the facade (which saves after each one);
+/// each answers whether something happened, so the screen plays its sound and redraws only then.
 /// </summary>
 public sealed class InnSession
 {
-    public InnSession(GameSessionData session)
+    public InnSession(GameRoot root)
     {
-        S = session;
-        S.SetDropBoard(Board);
-        SyncBoard();
+        Root = root;
+        // The views lay the guests on the facade's own board, so a drop is where the session reads it.
+        Scene = new InnScene(() => root.UserData.CurrentSession, new InnBoard(root.UserData.Board), (p, tag) => root.UserData.SetColorTagOnPerson(p, tag));
+        Flow = new InnFlow(() => root.UserData.CurrentSession, () => root.UserData.DoProgressDay());
+        Scene.SetVisual();
     }
 
-    public GameSessionData S { get; }
+    public GameRoot Root { get; }
+    public UserData U => Root.UserData;
+    public InnScene Scene { get; }
+    public InnFlow Flow { get; }
 
-    public DropBoard Board { get; } = DropBoard.ForInn();
+    public GameSessionData S => U.CurrentSession ?? throw new InvalidOperationException("The inn has no session.");
 
     public int Chapter => S.CurrentChapter;
     public int Day => S.CurrentDay;
 
-    /// <summary>A new session of the mode the menu offers first.</summary>
-    public static InnSession StartDefault()
+    /// <summary>A new session of the mode the menu offers first, started as the menu starts one.</summary>
+    public static bool StartDefault(GameRoot root)
     {
-        var mode = m_gamemode.FindEntity(m => m.IsDefault) ?? (m_gamemode.CountEntities > 0 ? m_gamemode.GetEntity(0) : null)
-            ?? throw new InvalidOperationException("The content has no game mode to start.");
-        return new InnSession(InnSessionStart.New(mode));
+        root.GameMode.OnEnable();
+        try
+        {
+            if (root.GameMode.StartGame()) return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Error("InnSession: the default week cannot start: " + e.Message);
+        }
+        return false;
     }
 
-    public PersonData? Newcomer => S.GetPersonEntering();
+    public PersonData? Newcomer => U.CurrentSession?.GetPersonEntering();
 
-    /// <summary>Lays every guest in a room on that room's panel; the newcomer lies on none.</summary>
-    public void SyncBoard()
-    {
-        Board.Clear();
-        foreach (var p in S.GetAllPersonsVisible())
-            if (p.RoomNo is >= 1 and <= 8) Board.Place(p.personID, DropBoard.RoomPanel(p.RoomNo));
-    }
+    /// <summary>Redraws every view from the session.</summary>
+    public void Refresh() => Scene.SetVisual();
 
-    /// <summary>Puts the guest waiting at the entrance in a free room.</summary>
-    public bool PlaceNewcomer(int roomNo)
-    {
-        var person = Newcomer;
-        if (person is null || roomNo is < 1 or > 8 || S.GetPersonByRoom(roomNo) is not null) return false;
-        if (!Board.Place(person.personID, DropBoard.RoomPanel(roomNo))) return false;
-        var placed = S.SetRoomNumberForNewComer();
-        SyncBoard();
-        return placed;
-    }
+    /// <summary>Whether the guest may be dropped on the room now (for the highlight).</summary>
+    public bool CanDrop(string personID, int roomNo) =>
+        roomNo is >= 1 and <= 8 && Scene.Board.Contains(personID) &&
+        (Scene.Board.PanelOf(personID) == DropBoard.RoomPanel(roomNo) || Scene.Board.CanDrop(personID, DropBoard.RoomPanel(roomNo)));
 
-    /// <summary>Moves a placed guest to another room, swapping with its guest when both may move.</summary>
-    public bool MoveGuest(string personID, int roomNo)
+    /// <summary>Drops a guest on a room (0: outside every room) and answers what the board made of it.</summary>
+    public DropResult Drop(string personID, int roomNo)
     {
-        var person = S.GetPerson(personID);
-        if (person is null || roomNo is < 1 or > 8 || person.RoomNo == roomNo) return false;
-        if (!CanMove(person)) return false;
-        var other = S.GetPersonByRoom(roomNo);
-        var moved = other is null
-            ? Board.Place(personID, DropBoard.RoomPanel(roomNo))
-            : CanMove(other) && Board.Swap(personID, other.personID);
-        if (!moved) return false;
-        S.UpdateRoomNumbers();
-        SyncBoard();
-        return true;
+        var wasNewcomer = Newcomer?.personID == personID;
+        var result = Scene.Board.Drop(personID, roomNo is >= 1 and <= 8 ? DropBoard.RoomPanel(roomNo) : null);
+        if (result is DropResult.Placed or DropResult.Swapped)
+        {
+            // The session reads where the guest went from the board the drop was made on.
+            S.SetDropBoard(Scene.Board.Board);
+            var done = wasNewcomer ? U.CheckNewOnePerson() : U.CheckPersons();
+            if (!done) result = DropResult.SnapBack;
+            if (wasNewcomer && done) Flow.Placed();
+            else Flow.ActionDone();
+        }
+        Refresh();
+        return result;
     }
 
     public bool CanMove(PersonData person) => !person.CanNotMoveRoom(Chapter, Day);
 
-    public bool MakeBed(int roomNo) => S.DoRoomBed(roomNo);
+    /// <summary>The bed's chore, counted as a statistic only when the bed was made.</summary>
+    public bool MakeBed(int roomNo) => After(Root.RoomActions.DoMakeBed(roomNo));
 
-    public int TakePlates(int roomNo) => S.DoRoomTakePlates(roomNo);
+    public bool TakePlates(int roomNo) => After(Root.RoomActions.DoTakePlate(roomNo));
 
-    public bool Firewood(int roomNo) => S.DoRoomFirewoods(roomNo);
-
-    public void SetFood(int food)
+    public bool Firewood(int roomNo)
     {
-        if (food is < 1 or > 5) return;
-        S.CurrentFood = food;
+        U.SelectOpenedRoom(roomNo);
+        return After(U.DoRoomFirewoods());
     }
 
-    public void SwitchLight(int floor) => S.DoSwitchHallwayLight(floor);
+    public void Talk(int roomNo) => Root.RoomActions.TakeSerif(roomNo);
 
-    public void LayCarpet(int floor) => S.DoPutHallwayCarpet(floor);
+    public bool SetFood(int food) => food is >= 1 and <= 5 && After(U.DoSetFood(food));
 
-    public void TurnTalisman(int slot) => S.DoSetHallwayTalisman(slot);
+    public void SwitchLight(int floor) => After(Do(() => U.DoSetHallwayLight(floor)));
 
-    public void RotateTag(PersonData person) => S.SetColorTagOnPerson(person, (S.GetColorTagOnPerson(person) + 1) % 6);
+    public void LayCarpet(int floor) => After(Do(() => U.DoSetHallwayCarpet(floor)));
 
-    public bool Checkout(int roomNo)
-    {
-        if (!S.DoRoomCheckout(roomNo)) return false;
-        S.ApplyNeededAfterFunc();
-        SyncBoard();
-        return true;
-    }
+    public void TurnTalisman(int slot) => After(Do(() => U.DoSetHallwayTalisman(slot)));
 
+    /// <summary>Turns the guest's colour tag one on, through the facade so the session's own table keeps it.</summary>
+    public void RotateTag(PersonData person) => After(Do(() => U.SetColorTagOnPerson(person, (U.GetColorTagOnPerson(person) + 1) % 6)));
+
+    public bool Checkout(int roomNo) => After(U.DoRoomCheckout(roomNo));
+
+    public bool AfterCheckout() => After(U.DoAfterRoomCheckout());
+
+    /// <summary>Expels the guest, purifying it when the named kind is right; the confirmation opened with none named.</summary>
     public bool Expel(int roomNo, string? monsterID)
     {
-        var before = S.GetPersonByRoom(roomNo);
-        if (before is null || !before.CanExpel(Chapter, Day) || before.IsInLeavingDay(Chapter, Day)) return false;
-        S.DoRoomExpel(roomNo, string.IsNullOrEmpty(monsterID) ? null : monsterID);
-        if (!S.NeedAfterExpel) return false;
-        S.ApplyNeededAfterFunc();
-        SyncBoard();
-        return true;
+        Root.ExpelStatus.SetExpelMonsterID(monsterID ?? "");
+        return After(U.DoRoomExpel(roomNo));
     }
+
+    public bool AfterExpel() => After(U.DoAfterRoomExpel());
 
     public bool FindDead(int roomNo)
     {
-        var p = S.GetPersonByRoom(roomNo);
-        if (p is null || !p.AlreadyDeath(Chapter, Day)) return false;
-        var found = S.ApplyFindDead(roomNo);
-        SyncBoard();
-        return found;
+        U.SelectOpenedRoom(roomNo);
+        return After(U.DoFindRoomDead());
     }
 
     public bool FindLost(int roomNo)
     {
-        var p = S.GetPersonByRoom(roomNo);
-        if (p is null || !p.AlreadyLost(Chapter, Day)) return false;
-        var found = S.ApplyFindLost(roomNo);
-        SyncBoard();
-        return found;
+        U.SelectOpenedRoom(roomNo);
+        return After(U.DoFindRoomLost());
     }
 
-    /// <summary>Ends the day: the night passes and the next morning begins.</summary>
+    public bool CanClearPurify(int roomNo) => Root.RoomClears.CanClearPurify(roomNo);
+    public bool CanClearLostInvisible(int roomNo) => Root.RoomClears.CanClearLostInvisible(roomNo);
+    public bool CanClearPurifyInvisible(int roomNo) => Root.RoomClears.CanClearPurifyInvisible(roomNo);
+
+    public bool ClearPurify(int roomNo) => After(Root.RoomClears.DoClearPurify(roomNo));
+    public bool ClearLostInvisible(int roomNo) => After(Root.RoomClears.DoClearLostInvisible(roomNo));
+    public bool ClearPurifyInvisible(int roomNo) => After(Root.RoomClears.DoClearPurifyInvisible(roomNo));
+
+    /// <summary>Ends the day when the entrance offers it: the flow enters the night, which passes the day.</summary>
     public bool EndDay()
     {
-        if (S.EntranceMode != GameSessionEntranceMode.END_OF_DAY) return false;
-        InnSessionStart.NextDay(S);
-        SyncBoard();
-        EngineLog.Log($"InnSession: day {S.CurrentDay} begins.");
+        var before = Day;
+        if (!Flow.EndDay()) return false;
+        Refresh();
+        EngineLog.Log($"InnSession: the night after day {before} has passed; day {Day} begins.");
         return true;
     }
 
-    public bool IsOver => S.IsInGameOverPhase() || S.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER && S.IsAlreadyClosed;
+    private static bool Do(Action action)
+    {
+        action();
+        return true;
+    }
+
+    private bool After(bool happened)
+    {
+        if (happened) Flow.ActionDone();
+        Refresh();
+        return happened;
+    }
 }

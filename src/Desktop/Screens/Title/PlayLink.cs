@@ -59,6 +59,6 @@ public sealed class PlayLink(GameRoot root)
     {
         if (Root.UserData.CurrentSession is not { } s) return;
         if (ResultScreen.IsOver(s)) context.Screens.Switch(new ResultScreen(context));
-        else context.Screens.Switch(new InnScreen(context, new InnSession(s)));
+        else context.Screens.Switch(new InnScreen(context));
     }
 }

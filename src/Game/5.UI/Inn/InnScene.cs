@@ -14,7 +14,13 @@ public sealed class InnScene : IDisposable
 
     private int? _shownGold;
 
-    public InnScene(Func<GameSessionData?> data, InnBoard? board = null, Action<PersonData, int>? setColorTag = null)
+    public InnScene(Func<GameSessionData?> data, Action<PersonData, int>? setColorTag = null)
+        : this(data, null, setColorTag)
+    {
+    }
+
+    /// <param name="board">The board the session reads placements from; the facade's own when the scene stands on it.</param>
+    public InnScene(Func<GameSessionData?> data, InnBoard? board, Action<PersonData, int>? setColorTag)
     {
         Data = data;
         Board = board ?? new InnBoard();

@@ -1,0 +1,75 @@
+using BenchmarkDotNet.Attributes;
+using Quillfern.Engine;
+using Quillfern.Engine.Localization;
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward.Masters;
+
+namespace Quillfern.Gloamward.Bench;
+
+/// <summary>
+/// Saving and loading a late-chapter session through the facade (goal: each under 2 milliseconds), over the
+/// test database, in a temporary data folder. The save includes the store's flush to disk; the packing alone
+/// is measured beside it.
+/// </summary>
+[MemoryDiagnoser]
+public class SessionSaveBenchmarks
+{
+    private string _folder = "";
+    private UserData _data = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var folder = ContentLocator.Find("tests/Fixtures");
+        Ambient<ContentStore>.SetGlobal(ContentStore.Load(folder));
+        StringTable.SetGlobal(StringTable.FromFolder(Path.Combine(folder, "texts")));
+        _folder = Directory.CreateTempSubdirectory("gloamward-bench-").FullName;
+        _data = new UserData(new SaveFileStore(_folder));
+        var mode = m_gamemode.FindEntities().OrderByDescending(m => m.DayMax).First(m => GameSessionData.CanBuild(m, out _));
+        if (!_data.InitSession(mode)) throw new InvalidOperationException("the mode did not start");
+        PlayToTheLastDay();
+        _data.SaveSession();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+
+    [Benchmark]
+    public bool SaveSession() => _data.SaveSession();
+
+    [Benchmark]
+    public bool LoadSession() => _data.LoadSession();
+
+    [Benchmark]
+    public int PackSession() => UserData.Pack(_data.S!).Length;
+
+    // Every newcomer placed, every found guest cleared, every leaver checked out, day after day.
+    private void PlayToTheLastDay()
+    {
+        var s = _data.S!;
+        while (!s.ChapterIsEnding)
+        {
+            for (var guard = 0; guard < 64 && s.EntranceMode != GameSessionEntranceMode.END_OF_DAY; guard++)
+            {
+                if (s.GetPersonEntering() is { } newcomer)
+                {
+                    var free = Enumerable.Range(1, 8).FirstOrDefault(r => s.GetPersonByRoom(r) is null);
+                    if (free == 0) break;
+                    _data.Board.Place(newcomer.personID, "room" + free);
+                    _data.CheckNewOnePerson();
+                    continue;
+                }
+                for (var room = 1; room <= 8; room++)
+                {
+                    _data.SelectOpenedRoom(room);
+                    if (_data.DoFindRoomDead() || _data.DoFindRoomLost()) break;
+                    if (_data.DoRoomCheckout(room)) { _data.DoAfterRoomCheckout(); break; }
+                }
+                if (s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return;
+            }
+            if (s.EntranceMode != GameSessionEntranceMode.END_OF_DAY) return;
+            _data.DoProgressDay();
+            s = _data.S!;
+        }
+    }
+}
