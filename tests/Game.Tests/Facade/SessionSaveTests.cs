@@ -130,6 +130,19 @@ public class SessionSaveTests
     }
 
     [Fact]
+    public void TheResultsFinishInMemoryAndSaveLater()
+    {
+        using var inn = new FacadeInn(day: 2);
+        inn.Session.Gold.Gain(10);
+
+        Assert.True(inn.Data.DoFinishSessionWithoutSave());
+        Assert.False(inn.Data.DoFinishSessionWithoutSave());
+
+        Assert.Equal(20 + 10, inn.Session.Gold.Int());
+        Assert.False(File.Exists(inn.SaveFile));
+    }
+
+    [Fact]
     public void AfterCloseSavingFinishingClosesInMemoryAndWritesNothing()
     {
         using var inn = new FacadeInn(day: 2);

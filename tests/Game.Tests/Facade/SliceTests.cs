@@ -63,6 +63,19 @@ public sealed class SliceTests : IDisposable
     }
 
     [Fact]
+    public void APurifiedMonsterOnItsLeaveDayIsFoundAsLostNotCleared()
+    {
+        var guest = _session.Guest(2, leave: 3, human: "h_bert", monster: "m_wolf", fee: 30);
+        guest.DoPurify(3);
+        guest.LostDay = 3;
+
+        Assert.False(_game.RoomClears.CanClearPurify(2));
+        Assert.True(_game.RoomClears.CanClearLost(2));
+        Assert.True(_game.RoomClears.DoClearLost(2));
+        Assert.Equal(["RoomLost=1"], Scores());
+    }
+
+    [Fact]
     public void AnExpelThroughTheFacadeRecordsTheKindAndIsSaved()
     {
         _session.Guest(4, leave: 6, human: "h_bert", monster: "m_wolf", fee: 30);

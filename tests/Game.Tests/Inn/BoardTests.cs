@@ -88,4 +88,31 @@ public class BoardTests
         Assert.Equal(DropResult.SnapBack, board.Drop("nobody", "room1"));
         Assert.Null(board.Board.ObjectOn("room1"));
     }
+
+    [Fact]
+    public void ItemsLieOnTheirRoomsItemPanelAndAClickTogglesTheChoice()
+    {
+        var s = InnFixture.Session();
+        s.Items.Add(new ItemData { ItemID = "lamp", RoomNo = 3 });
+        var scene = new InnScene(() => s);
+        scene.SetVisual();
+
+        Assert.Equal("item3", scene.Board.PanelOf("lamp"));
+        var item = scene.Items.Rows.Single();
+        item.OnClick();
+        Assert.Equal("lamp", scene.Items.LastSelected.Value);
+        item.OnClick();
+        Assert.Equal("", scene.Items.LastSelected.Value);
+    }
+
+    [Fact]
+    public void ADraggedBadgeFollowsThePointerAndSnapsBack()
+    {
+        var drag = new DraggablePerson(p => p / 2) { Position = new(10, 10) };
+        drag.OnBeginDrag();
+        drag.OnDrag(new(100, 40));
+        Assert.Equal(new System.Numerics.Vector2(50, 20), drag.Position);
+        drag.OnEndDrag();
+        Assert.Equal(new System.Numerics.Vector2(10, 10), drag.Position);
+    }
 }

@@ -81,6 +81,7 @@ public class RankPointsFromSessionTests
     [InlineData(10, 1, 0, "A 10 0")]                 // never below 0
     [InlineData(190, 0, 199, "B 190 199")]           // never above the highest band
     [InlineData(500, 1, 199, "B 500 199")]        // points outside every band count at the nearest one
+    [InlineData(int.MaxValue, 0, 199, "B 2147483647 199")]   // a gain on a saved profile's huge points does not wrap round
     public void RankedSessionsMoveThePointsWithinTheBands(int from, int deaths, int points, string logs)
     {
         using var _ = ProfileContent.Use(ranks: Bands, modes: Modes);

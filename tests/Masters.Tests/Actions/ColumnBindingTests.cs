@@ -40,6 +40,22 @@ public class ColumnBindingTests
         Assert.Equal(1, bob.Get<VarArray>("Tag").Version);     // the emptied array is committed too
     }
 
+    [Theory]
+    [InlineData("fsmm_tutorialGetByIndex", 0, "FileKey", "help/food")]
+    [InlineData("fsmm_tutorialGetByIndex", 1, "FileKey", null)]
+    [InlineData("fsmm_rankGetByIndex", 0, "Image", "ranks/bronze")]
+    [InlineData("fsmm_rankGetByIndex", 1, "Image", null)]
+    [InlineData("fsmm_monsterGetByIndex", 0, "Image", "monsters/ghoul")]
+    [InlineData("fsmm_weatherGetByIndex", 0, "Icon", null)]
+    public void AnAssetCellReadsAsTheAssetItNamesOrNothing(string kind, int index, string column, string? address)
+    {
+        using var _ = Use();
+        Var held = column == "FileKey" ? new VarGameObject(new ObjectTemplate("old", [])) : new VarObject(new Sprite("old", "old.png"), typeof(Sprite));
+        var run = Act.Of(kind).Literal("_Index", index).Bind(column, held).Run();
+        var asset = run.Harness.Machine.GetVariable(column)!.BoxedValue;
+        Assert.Equal(address, asset switch { ObjectTemplate t => t.Address, Sprite s => s.Address, _ => null });
+    }
+
     [Fact]
     public void NestedLinesReadAsLineTableIndexesAndTheirOwnerReadsBack()
     {

@@ -28,6 +28,7 @@ public sealed class InnScene : IDisposable
         Lighters = Enumerable.Range(1, 8).Select(n => new RowRoomLighter(data, n, Tweens)).ToArray();
         RoomLabels = Enumerable.Range(1, 8).Select(n => new RowRoomUI(data, n, isInvite: false)).ToArray();
         Persons = new PersonListManager(data, Board);
+        Items = new ItemListManager(data, Board);
         Entrance = new Entrance(data);
         NewComer = new EntranceNewComerView(data, Serifs);
         Lamps = new BadScoreToLights(data);
@@ -53,6 +54,8 @@ public sealed class InnScene : IDisposable
     public IReadOnlyList<RowRoomUI> RoomLabels { get; }
 
     public PersonListManager Persons { get; }
+
+    public ItemListManager Items { get; }
 
     public Entrance Entrance { get; }
 
@@ -123,6 +126,7 @@ public sealed class InnScene : IDisposable
         }
         Persons.UseNewComer = inviting;
         Persons.ResetVisual();
+        Items.ResetVisual();
         Entrance.SetVisual();
         EntranceView = NewComer.View();
         Lamps.SetVisual();

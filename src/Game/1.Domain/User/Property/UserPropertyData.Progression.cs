@@ -35,16 +35,13 @@ public partial class UserPropertyData
 
         int newLevel = Level.Int();
         foreach (var aroma in m_aroma.FindEntities(a => m_aroma_Ex.IsOpening(a, oldLevel, newLevel)))
-            sessionData.AddRewardLog(
-                LocalizeHelper.ToLang("WD-Title-ResultReward-Aroma"),
-                StringEx.ToFormat(LocalizeHelper.ToLang("DC-Body-ResultReward-Aroma"), LocalizeHelper.ToLang("NM-" + aroma.ID)),
-                "AromaWood");
+            AddReward(sessionData, "WD-Title-ResultReward-Aroma", "DC-Body-ResultReward-Aroma", aroma.ID, "AromaWood");
         foreach (var mode in m_gamemode.FindEntities(m => m_gamemode_Ex.IsOpening(m, oldLevel, newLevel)))
-            sessionData.AddRewardLog(
-                LocalizeHelper.ToLang("WD-Title-ResultReward-Mode"),
-                StringEx.ToFormat(LocalizeHelper.ToLang("DC-Body-ResultReward-Mode"), LocalizeHelper.ToLang("NM-" + mode.ID)),
-                "Expel");
+            AddReward(sessionData, "WD-Title-ResultReward-Mode", "DC-Body-ResultReward-Mode", mode.ID, "Expel");
     }
+
+    private static void AddReward(GameSessionData sessionData, string titleKey, string bodyKey, string id, string image) =>
+        sessionData.AddRewardLog(LocalizeHelper.ToLang(titleKey), StringEx.ToFormat(LocalizeHelper.ToLang(bodyKey), LocalizeHelper.ToLang("NM-" + id)), image);
 
     /// <summary>
     /// Moves the rank points by what a ranked session earned, once per session id, and logs the
@@ -52,9 +49,7 @@ public partial class UserPropertyData
     /// </summary>
     public void GainRatePointFromSession(GameSessionData sessionData)
     {
-        if (RecentSessionIDs.Contains(sessionData.ID)) return;
-        RecentSessionIDs.Add(sessionData.ID);
-        while (RecentSessionIDs.Count > RECENT_SESSION_IDS_MAX) RecentSessionIDs.RemoveAt(0);
+        if (!AddRecentSessionID(sessionData.ID)) return;
 
         if (sessionData.ThisGameMode() is not { UseRank: true }) return;
 
@@ -68,7 +63,8 @@ public partial class UserPropertyData
         }
 
         int gain = GetRatePointGain(sessionData);
-        int current = NumberEx.Ranged(from + gain, 0, highest.PointMax);
+        // Summed wide: points read from a saved file may sit near the top of the int range.
+        int current = (int)NumberEx.Ranged((long)from + gain, 0, highest.PointMax);
         int to = NumberEx.Ranged(current, rank.PointMin, rank.PointMax);
         string vary = StringEx.AddColor((gain >= 1 ? "+" : "") + gain.ToString(CultureInfo.InvariantCulture), strRateGainColor(gain));
         var newRank = m_rank_Ex.GetRank(current) ?? rank;
