@@ -44,8 +44,8 @@ public sealed class TextureCache : IDisposable
             var t = Raylib.LoadTexture(file);
             if (t.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                // Bilinear: the pictures are drawn near their own size, and a software renderer pays dearly for mipmaps.
+                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 texture = t;
             }
         }

@@ -64,7 +64,7 @@ public sealed class ResultScreen : IScreen
     {
         _context = context;
         _menu = new MenuButtons(context.InputMap);
-        _menu.Set([new MenuButton(BackId, "Back to the title", 1440, 960, 360, 76)]);
+        _menu.Set([new MenuButton(BackId, "Back to the title", 1440, 962, 360, 68)]);
     }
 
     public string Name => ScreenName;

@@ -55,10 +55,11 @@ public sealed class PlayLink(GameRoot root)
     }
 
     /// <summary>Shows the week in hand: the inn, or its result when it is already over.</summary>
-    public void GoToSession(GameContext context)
+    /// <param name="continued">The week was read from its save rather than started now.</param>
+    public void GoToSession(GameContext context, bool continued)
     {
         if (Root.UserData.CurrentSession is not { } s) return;
         if (ResultScreen.IsOver(s)) context.Screens.Switch(new ResultScreen(context));
-        else context.Screens.Switch(new InnScreen(context));
+        else context.Screens.Switch(new InnScreen(context, continued));
     }
 }

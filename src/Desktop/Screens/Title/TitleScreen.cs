@@ -83,7 +83,7 @@ public sealed class TitleScreen : IScreen
         {
             case ContinueId:
                 if (Link.Continue() is { } error) _notice = error;
-                else Link.GoToSession(_context);
+                else Link.GoToSession(_context, continued: true);
                 break;
             case NewGameId:
                 _context.Screens.Push(new ModeMenuScreen(_context));
@@ -120,7 +120,7 @@ public sealed class TitleScreen : IScreen
         if (_notice is { Length: > 0 } notice) DrawNotice(canvas, notice);
 
         canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
-        MenuDraw.Hints(canvas, "Enter or A  choose     ·     Esc  quit");
+        canvas.TextRight(fonts.Body, "Enter or A  choose     ·     Esc  quit", Canvas.Width - 64, 1012, 28, Palette.Faint);
     }
 
     // The player's level, experience toward the next level, and rank, in the sky's corner.
