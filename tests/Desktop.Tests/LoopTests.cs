@@ -48,13 +48,16 @@ public class LoopTests
         var badge = InnLayout.NewcomerBadge;
         var room = InnLayout.Room(1);
 
-        // The title's first choice is a new week; the menu's start begins the mode it offers first.
+        // The title's first choice is a new week; the menu's start begins the mode it offers first, whose
+        // opening words are skipped before the first guest is taken in.
         Play(data, "start", $"""
             10 shot {Artifact("1-title.png")}
             12 key Enter
             40 shot {Artifact("2-menu.png")}
             42 click 320 938
-            300 shot {Artifact("3-inn.png")}
+            200 shot {Artifact("3-inn.png")}
+            210 key Escape
+            300 shot {Artifact("3-inn-open.png")}
             310 drag {C(badge.X + badge.Width / 2)} {C(badge.Y + badge.Height / 2)} {C(room.X + room.Width / 2)} {C(room.Y + room.Height / 2)} 14
             380 shot {Artifact("4-placed.png")}
             """);
