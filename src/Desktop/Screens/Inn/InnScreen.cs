@@ -54,6 +54,16 @@ public sealed partial class InnScreen : IScreen, IDisposable
         context.Machines.Add(_inn.Flow.Machine);
         if (_inn.Flow.Phase == InnPhase.Result) _toResult = true;
         RefreshSpots();
+        // A week begun now opens with the old keeper's word.
+        if (!continued && _inn.Day == 1 && !_toResult) Converse("Inn-Opening");
+    }
+
+    private bool _lostSaid;
+
+    private void Converse(string key)
+    {
+        if (_context.Rich is null || DialogueBox.Load(_context.ContentPath, key) is not { } conversation) return;
+        Push(new DialogueBox(_context.InputMap, _context.Rich, _context.Textures, conversation));
     }
 
     private bool _toResult;
@@ -81,6 +91,11 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
         _inn.Scene.Update(deltaSeconds, Canvas.Width, Canvas.Height);
+        if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
+        {
+            _lostSaid = true;
+            Converse("Inn-Lost");
+        }
         if (_toResult && _overlays.Count == 0)
         {
             _toResult = false;
