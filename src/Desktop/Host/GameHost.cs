@@ -85,6 +85,7 @@ public sealed class GameHost
             Options = _options,
             Root = root,
         };
+        var services = DesktopServices.Start(context, _engine);
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();
         var target = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
@@ -117,6 +118,7 @@ public sealed class GameHost
                 var snapshot = script is not null ? script.Capture(frame + 1) : scripted ? InputSnapshot.Empty : input.Capture(fit);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
+                services.AfterUpdate(snapshot, target);
 
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(Palette.NightTop);

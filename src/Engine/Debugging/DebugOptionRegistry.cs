@@ -21,6 +21,11 @@ public sealed class DebugOptionRegistry
     /// <summary>Raised when the panel was asked to show itself and its code was given.</summary>
     public event Action? Shown;
 
+    /// <summary>Raised when the game asks the panel to show itself; the panel then asks for its code when one is set.</summary>
+    public event Action? ShowRequested;
+
+    public void RequestShow() => ShowRequested?.Invoke();
+
     public IReadOnlyList<DebugOptionEntry> Entries => [.. _containers.SelectMany(c => c.Entries)];
 
     public void AddOptions(object container)

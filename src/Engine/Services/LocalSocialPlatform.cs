@@ -3,28 +3,27 @@ using Quillfern.Engine.Logging;
 namespace Quillfern.Engine.Services;
 
 /// <summary>
-/// The game platform of the desktop build: the local player, achievements and leaderboards kept in the
-/// data folder. Every answer comes on a later frame. Its own log lines say that it is local.
+/// The achievements and leaderboards of the desktop build, kept in the data folder for the player the
+/// local game platform signed in. Every answer comes on a later frame.
 /// </summary>
 public sealed class LocalSocialPlatform : ISocialPlatform
 {
+    private readonly IGamePlatform _platform;
     private readonly LocalAchievementStore _achievements;
     private readonly LocalLeaderboardStore _boards;
-    private readonly PlatformUser _user;
     private readonly ServiceDelivery _delivery;
-    private bool _active;
-    private bool _authenticated;
 
-    public LocalSocialPlatform(LocalAchievementStore achievements, LocalLeaderboardStore boards, PlatformUser user, ServiceDelivery? delivery = null)
+    public LocalSocialPlatform(IGamePlatform platform, LocalAchievementStore achievements, LocalLeaderboardStore boards, ServiceDelivery? delivery = null)
     {
+        _platform = platform;
         _achievements = achievements;
         _boards = boards;
-        _user = user;
         _delivery = delivery ?? ServiceDelivery.Current;
     }
 
-    /// <summary>The status the next sign-in answers; 0 is success (a developer can make sign-in fail).</summary>
-    public int SignInStatus { get; set; }
+    /// <summary>The local achievements and leaderboards over a data folder.</summary>
+    public static LocalSocialPlatform Over(IGamePlatform platform, DataFolder data, ServiceDelivery? delivery = null, TimeProvider? clock = null) =>
+        new(platform, new LocalAchievementStore(data, clock: clock), new LocalLeaderboardStore(data, clock), delivery);
 
     /// <summary>The board ids this platform knows; null accepts any.</summary>
     public IReadOnlySet<string>? KnownBoards { get; init; }
@@ -38,48 +37,34 @@ public sealed class LocalSocialPlatform : ISocialPlatform
     public LocalAchievementStore Achievements => _achievements;
     public LocalLeaderboardStore Boards => _boards;
 
-    public bool IsAuthenticated => _active && _authenticated;
-
-    public PlatformUser? LocalUser => IsAuthenticated ? _user : null;
-
-    public void Activate() => _active = true;
-
-    public void Authenticate(Action<int> onStatus)
-    {
-        if (!_active) throw new InvalidOperationException("[LocalSocialPlatform] Authenticate before Activate.");
-        var status = SignInStatus;
-        _delivery.Later(() =>
-        {
-            _authenticated = status == 0;
-            EngineLog.Log("[LocalSocialPlatform] sign-in of the local player " + (status == 0 ? "succeeded" : "failed, status " + status));
-            onStatus(status);
-        }, "LocalSocialPlatform.Authenticate");
-    }
-
     public void UnlockAchievement(string achievementId, Action<bool> done) =>
-        _delivery.Later(() => done(IsAuthenticated && _achievements.Unlock(achievementId)), "LocalSocialPlatform.UnlockAchievement");
+        _delivery.Later(() => done(_platform.IsAuthenticated && _achievements.Unlock(achievementId)), "LocalSocialPlatform.UnlockAchievement");
 
     public void ShowAchievementsUI() => AchievementsUIRequested?.Invoke();
 
     public void ReportScore(long score, string boardId, Action<bool> done) =>
         _delivery.Later(() =>
         {
-            if (!IsAuthenticated || (KnownBoards is not null && !KnownBoards.Contains(boardId)))
+            if (_platform.LocalUser is not { } user || (KnownBoards is not null && !KnownBoards.Contains(boardId)))
             {
+                EngineLog.Warning("[LocalSocialPlatform] score refused: " + (_platform.LocalUser is null ? "nobody is signed in" : "unknown board " + boardId));
                 done(false);
                 return;
             }
-            done(_boards.Report(boardId, _user, score));
+            done(_boards.Report(boardId, user, score));
         }, "LocalSocialPlatform.ReportScore");
 
     public ILeaderboardQuery CreateLeaderboard() => new Query(this);
 
-    public void LoadUsers(IReadOnlyList<string> userIds, Action<IReadOnlyList<PlatformUser?>> done) =>
-        _delivery.Later(() => done([.. userIds.Select(id => id == _user.Id ? _user : _boards.User(id))]), "LocalSocialPlatform.LoadUsers");
+    public void LoadUsers(IReadOnlyList<string> userIds, Action<IReadOnlyList<PlatformUser?>> done)
+    {
+        var me = _platform.LocalUser;
+        _delivery.Later(() => done([.. userIds.Select(id => me is not null && id == me.Id ? me : _boards.User(id))]), "LocalSocialPlatform.LoadUsers");
+    }
 
     public void ShowLeaderboardUI(string boardId) => LeaderboardUIRequested?.Invoke(boardId);
 
-    private sealed class Query(LocalSocialPlatform platform) : ILeaderboardQuery
+    private sealed class Query(LocalSocialPlatform owner) : ILeaderboardQuery
     {
         public string Id { get; set; } = "";
         public LeaderboardUserScope UserScope { get; set; }
@@ -90,10 +75,10 @@ public sealed class LocalSocialPlatform : ISocialPlatform
         public void LoadScores(Action<bool> done)
         {
             // The local boards keep no friends and no dates, so only the all-time global page exists.
-            var known = platform.KnownBoards is null || platform.KnownBoards.Contains(Id);
+            var known = owner.KnownBoards is null || owner.KnownBoards.Contains(Id);
             var ok = known && UserScope == LeaderboardUserScope.Global && TimeScope == LeaderboardTimeScope.AllTime;
-            var page = ok ? platform._boards.Page(Id, Range.From, Range.Count, platform._user.Id) : null;
-            platform._delivery.Later(() =>
+            var page = ok ? owner._boards.Page(Id, Range.From, Range.Count, owner._platform.LocalUser?.Id) : null;
+            owner._delivery.Later(() =>
             {
                 Scores = page;
                 done(ok);

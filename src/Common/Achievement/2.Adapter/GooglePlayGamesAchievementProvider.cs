@@ -5,7 +5,7 @@ using R3;
 namespace Quillfern.Common.Achievement;
 
 /// <summary>The achievements of the game platform the build signs in to.</summary>
-public sealed class GooglePlayGamesAchievementProvider(ISocialPlatform platform) : IAchievementProvider
+public sealed class GooglePlayGamesAchievementProvider(IGamePlatform platform, ISocialPlatform social) : IAchievementProvider
 {
     public bool IsAvailable => true;
 
@@ -16,8 +16,8 @@ public sealed class GooglePlayGamesAchievementProvider(ISocialPlatform platform)
         platform.Activate();
         platform.Authenticate(status =>
         {
-            EngineLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Achievements][GPGS] Authenticate: {0}", SignInStatusName(status)));
-            observer.OnNext(status == 0);
+            EngineLog.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[Achievements][GPGS] Authenticate: {0}", status));
+            observer.OnNext(status == SignInStatus.Success);
             observer.OnCompleted();
         });
         return Disposable.Empty;
@@ -32,7 +32,7 @@ public sealed class GooglePlayGamesAchievementProvider(ISocialPlatform platform)
             observer.OnCompleted();
             return Disposable.Empty;
         }
-        platform.UnlockAchievement(achievementId, ok =>
+        social.UnlockAchievement(achievementId, ok =>
         {
             EngineLog.Log("[Achievements][GPGS] Unlock " + achievementId + ": " + (ok ? "True" : "False"));
             observer.OnNext(ok);
@@ -43,15 +43,7 @@ public sealed class GooglePlayGamesAchievementProvider(ISocialPlatform platform)
 
     public void ShowAchievementsUI()
     {
-        if (IsAuthenticated) platform.ShowAchievementsUI();
+        if (IsAuthenticated) social.ShowAchievementsUI();
         else EngineLog.Warning("[Achievements][GPGS] Not authenticated.");
     }
-
-    public static string SignInStatusName(int status) => status switch
-    {
-        0 => "Success",
-        1 => "InternalError",
-        2 => "Canceled",
-        _ => "Status" + status.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
 }

@@ -1,16 +1,23 @@
 using Quillfern.Common.Achievement;
+using Quillfern.Common.Platform;
 using Quillfern.Engine.Assets;
 using Quillfern.Engine.Logging;
-using Quillfern.Engine.Services;
 using R3;
 
 /// <summary>
 /// The platform achievements: each initialisation makes a fresh provider; unlocks are refused until the
-/// last initialisation has succeeded.
+/// last initialisation has succeeded. Results reach the events on the main thread.
 /// </summary>
-public sealed class AchievementInstaller(Func<IAchievementProvider> createProvider)
+public sealed class AchievementInstaller
 {
-    public AchievementInstaller(ISocialPlatform platform) : this(() => new GooglePlayGamesAchievementProvider(platform)) { }
+    private readonly PlatformServices _services;
+    private readonly Func<IAchievementProvider>? _factory;
+
+    public AchievementInstaller(PlatformServices services, Func<IAchievementProvider>? factory = null)
+    {
+        _services = services ?? throw new ArgumentNullException(nameof(services));
+        _factory = factory;
+    }
 
     public IAchievementProvider? _provider { get; private set; }
 
@@ -19,19 +26,26 @@ public sealed class AchievementInstaller(Func<IAchievementProvider> createProvid
     public GameEvent<bool> OnInitialize { get; } = new(nameof(OnInitialize));
     public GameEvent<bool> OnUnlock { get; } = new(nameof(OnUnlock));
 
-    public IAchievementProvider CreateProvider() => createProvider();
+    /// <summary>The factory: the platform's provider for this build.</summary>
+    public IAchievementProvider CreateProvider() =>
+        _factory?.Invoke() ?? Quillfern.Common.PlatformInfo.Current switch
+        {
+            Quillfern.Common.PlatformKind.IPhone => new GameCenterAchievementProvider(),
+            _ => new GooglePlayGamesAchievementProvider(_services.GamePlatform,
+                _services.Social ?? throw new InvalidOperationException("AchievementInstaller: the platform services have no achievements.")),
+        };
 
     public void Initialize()
     {
         _provider = CreateProvider();
         _provider.Initialize().Subscribe(
-            result =>
+            result => _services.OnMain(() =>
             {
                 IsInitialized = result;
                 OnInitialize.Raise(result);
-            },
+            }, "AchievementInstaller.Initialize"),
             error => EngineLog.Exception(error, "[Achievements] Initialize failed."),
-            _ => { });
+            done => { if (done.IsFailure) EngineLog.Exception(done.Exception, "[Achievements] Initialize failed."); });
     }
 
     public void Unlock(string achievementId)
@@ -42,9 +56,9 @@ public sealed class AchievementInstaller(Func<IAchievementProvider> createProvid
             return;
         }
         _provider!.Unlock(achievementId).Subscribe(
-            OnUnlock.Raise,
+            ok => _services.OnMain(() => OnUnlock.Raise(ok), "AchievementInstaller.Unlock"),
             error => EngineLog.Exception(error, "[Achievements] Unlock failed."),
-            _ => { });
+            done => { if (done.IsFailure) EngineLog.Exception(done.Exception, "[Achievements] Unlock failed."); });
     }
 
     public void ShowAchievementsUI()

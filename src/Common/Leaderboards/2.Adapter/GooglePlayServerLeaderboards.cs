@@ -10,11 +10,13 @@ namespace Quillfern.Common.Leaderboards;
 /// <summary>The leaderboards of the game platform the build signs in to.</summary>
 public sealed class GooglePlayServerLeaderboards : ServerLeaderboardsBase, IServerLeaderboards
 {
-    private readonly ISocialPlatform _platform;
+    private readonly IGamePlatform _platform;
+    private readonly ISocialPlatform _social;
 
-    public GooglePlayServerLeaderboards(ISocialPlatform platform, int pageSize, StoredSettings? settings = null) : base(settings)
+    public GooglePlayServerLeaderboards(IGamePlatform platform, ISocialPlatform social, int pageSize, StoredSettings? settings = null) : base(settings)
     {
         _platform = platform;
+        _social = social;
         _pageSize = Math.Max(1, pageSize);
     }
 
@@ -28,7 +30,7 @@ public sealed class GooglePlayServerLeaderboards : ServerLeaderboardsBase, IServ
             EngineLog.Warning("[GooglePlayServerLeaderboards] SendScore is stopping");
             return;
         }
-        _platform.ReportScore(score, boardID, ok =>
+        _social.ReportScore(score, boardID, ok =>
         {
             if (ok) EngineLog.Log(Invariant("[GooglePlayServerLeaderboards] SendScore success: boardID={0}, score={1}", boardID, score));
             else EngineLog.Warning(Invariant("[GooglePlayServerLeaderboards] SendScore failed: boardID={0}, score={1}", boardID, score));
@@ -45,7 +47,7 @@ public sealed class GooglePlayServerLeaderboards : ServerLeaderboardsBase, IServ
     public Observable<IEnumerable<LeaderboardScoreData>?> LoadBoard(string boardID, (int From, int Count) range) =>
         Observable.Create<IEnumerable<LeaderboardScoreData>?>(observer =>
         {
-            var query = _platform.CreateLeaderboard();
+            var query = _social.CreateLeaderboard();
             query.Id = boardID;
             query.UserScope = LeaderboardUserScope.Global;
             query.TimeScope = LeaderboardTimeScope.AllTime;
@@ -81,7 +83,7 @@ public sealed class GooglePlayServerLeaderboards : ServerLeaderboardsBase, IServ
         var ids = scores.Select(s => s.UserId).Where(id => !string.IsNullOrEmpty(id)).Distinct(StringComparer.Ordinal).ToList();
         return Observable.Create<IEnumerable<LeaderboardScoreData>?>(observer =>
         {
-            _platform.LoadUsers(ids, profiles =>
+            _social.LoadUsers(ids, profiles =>
             {
                 var byId = new Dictionary<string, PlatformUser>(StringComparer.Ordinal);
                 foreach (var p in profiles)
