@@ -21,6 +21,9 @@ public sealed class TextureCache : IDisposable
         _addressOfKey = ReadKeys(Path.Combine(_artFolder, "pictures.json"));
     }
 
+    /// <summary>Every shipped picture's address, as the picture list gives them.</summary>
+    public IEnumerable<string> Addresses => _addressOfKey.Values.Distinct(StringComparer.Ordinal);
+
     /// <summary>The address a key or address names, or null when it names no shipped picture.</summary>
     public string? AddressOf(string? keyOrAddress)
     {
@@ -44,8 +47,8 @@ public sealed class TextureCache : IDisposable
             var t = Raylib.LoadTexture(file);
             if (t.Id != 0)
             {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+                // Bilinear: the pictures are drawn near their own size, and a software renderer pays dearly for mipmaps.
+                Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
                 texture = t;
             }
         }

@@ -1,7 +1,11 @@
 using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens.Aromas;
+using Quillfern.Gloamward.Desktop.Screens.Dictionary;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Result;
+using Quillfern.Gloamward.Desktop.Screens.Statistics;
 using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Desktop.Screens.Tutorials;
 
 namespace Quillfern.Gloamward.Desktop.Screens;
 
@@ -15,6 +19,10 @@ public static class ScreenRegistry
         [TitleScreen.ScreenName] = context => new TitleScreen(context),
         [ModeMenuScreen.ScreenName] = context => new ModeMenuScreen(context),
         [ResultScreen.ScreenName] = context => new ResultScreen(context),
+        [DictionaryScreen.ScreenName] = context => new DictionaryScreen(context),
+        [StatisticsScreen.ScreenName] = context => new StatisticsScreen(context),
+        [AromaListScreen.ScreenName] = context => new AromaListScreen(context),
+        [TutorialListScreen.ScreenName] = context => new TutorialListScreen(context),
         [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
         [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };

@@ -46,7 +46,8 @@ public sealed partial class InnScreen
 
     private static void Building(float t)
     {
-        Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
+        // The night shows only around the inn and below it; the building covers the rest.
+        Raylib.DrawRectangleGradientV(0, 790, Canvas.Width, Canvas.Height - 790, Palette.NightTop, Palette.NightBottom);
         var body = new Rectangle(InnLayout.Left - 22, InnLayout.UpperTop - 22, InnLayout.InnRight - InnLayout.Left + 44, InnLayout.LowerTop + InnLayout.RoomHeight + InnLayout.HallHeight + 30 - InnLayout.UpperTop);
         Raylib.DrawRectangleRec(body, WoodDark);
         // Roof line and the floor between the storeys.
@@ -62,58 +63,58 @@ public sealed partial class InnScreen
         var view = _inn.Scene.Rooms[n - 1].View;
         if (view is null) return;
 
-        if (!KitDraw.Picture(Tex, "inn-room", box, Color.White)) Raylib.DrawRectangleRec(box, Wood);
+        // Light: an empty room lies in darkness; a guest's arrival kindles its lamp. The whole tile is shaded by it.
+        var lit = _inn.Scene.Lighters[n - 1].Intensity;
+        var dark = Math.Clamp(0.72f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
+        var shade = Shade(1 - dark);
+        if (!KitDraw.Picture(Tex, "inn-room", box, shade)) Raylib.DrawRectangleRec(box, Wood);
 
         // Fireplace on the right, its fire normal or blue.
         var hearth = new Rectangle(box.X + box.Width - 128, box.Y + box.Height - 128, 112, 112);
-        KitDraw.Picture(Tex, "inn-fireplace", hearth, Color.White);
+        KitDraw.Picture(Tex, "inn-fireplace", hearth, shade);
         if (view.FireLit)
         {
             var flicker = 0.85f + 0.15f * MathF.Sin(t * 9 + n * 1.7f);
             var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
-            KitDraw.Picture(Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Color.White);
+            KitDraw.Picture(Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Shade(MathF.Max(0.85f, 1 - dark)));
             var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
             Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), 90, Palette.WithAlpha(glow, 0.16f * flicker), Palette.WithAlpha(glow, 0));
         }
-        if (view.Firewood) KitDraw.Picture(Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), Color.White);
+        if (view.Firewood) KitDraw.Picture(Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), shade);
 
         // The bed, the plates and the supper.
         var bed = new Rectangle(box.X + 12, box.Y + box.Height - 104, 158, 96);
-        KitDraw.Picture(Tex, view.BedUsingStatus ? "inn-bed-used" : "inn-bed-made", bed, Color.White);
+        KitDraw.Picture(Tex, view.BedUsingStatus ? "inn-bed-used" : "inn-bed-made", bed, shade);
         if (view.ExistDish)
         {
             var dish = new Rectangle(box.X + 168, box.Y + box.Height - 52, 66, 44);
-            KitDraw.Picture(Tex, view.FoodType > 0 ? "inn-dish" : "inn-dish-eaten", dish, Color.White);
-            if (view.ExistExtraDish) KitDraw.Picture(Tex, "inn-dish-eaten2", new Rectangle(dish.X + 10, dish.Y - 14, 66, 44), Color.White);
+            KitDraw.Picture(Tex, view.FoodType > 0 ? "inn-dish" : "inn-dish-eaten", dish, shade);
+            if (view.ExistExtraDish) KitDraw.Picture(Tex, "inn-dish-eaten2", new Rectangle(dish.X + 10, dish.Y - 14, 66, 44), shade);
             if (view.FoodType is >= 1 and <= 5)
-                KitDraw.PictureFit(Tex, "food-" + Num(view.FoodType), new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), Color.White);
+                KitDraw.PictureFit(Tex, "food-" + Num(view.FoodType), new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), shade);
         }
 
         // The guest standing, or what is left of them.
         if (view.ShowStand)
         {
             var stand = S.GetPersonByRoom(n)?.ThisHuman()?.GetImageStandAssetAddress();
-            KitDraw.PictureFit(Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), Color.White, bottom: true);
+            KitDraw.PictureFit(Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), shade, bottom: true);
         }
         var floor = new Rectangle(box.X + box.Width / 2 - 90, box.Y + box.Height - 64, 150, 60);
-        if (view.Bloods) KitDraw.Picture(Tex, "inn-blood", floor, Color.White);
-        if (view.Lost) KitDraw.Picture(Tex, "inn-lost", floor, Color.White);
-        if (view.BlueBloods) KitDraw.Picture(Tex, "inn-blood-blue", floor, Color.White);
+        if (view.Bloods) KitDraw.Picture(Tex, "inn-blood", floor, shade);
+        if (view.Lost) KitDraw.Picture(Tex, "inn-lost", floor, shade);
+        if (view.BlueBloods) KitDraw.Picture(Tex, "inn-blood-blue", floor, shade);
         if (view.LostInvisible || view.PurifyInvisible)
-            KitDraw.Picture(Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(Color.White, 0.7f));
+            KitDraw.Picture(Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(shade, 0.7f));
 
         // Gases of the guest's nature drift through the room.
         if (view.GasCold || view.GasBlack)
         {
             var drift = MathF.Sin(t * 0.5f + n) * 16;
             var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
-            KitDraw.Picture(Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(Color.White, 0.55f + 0.15f * MathF.Sin(t + n)));
+            KitDraw.Picture(Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(shade, 0.55f + 0.15f * MathF.Sin(t + n)));
         }
 
-        // Light: an empty room lies in darkness; a guest's arrival kindles its lamp.
-        var lit = _inn.Scene.Lighters[n - 1].Intensity;
-        var dark = Math.Clamp(0.72f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
-        Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(4, 4, 12, 255), dark));
 
         // The night's sounds, shown while the guest is there; an echoing guest's sound rings hollow.
         var x = box.X + 12;
@@ -153,6 +154,13 @@ public sealed partial class InnScreen
             Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, _inn.CanDrop(_drag.Id!, n) ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
         if (_carry is not null && _spots.FocusedId == "room" + Num(n))
             Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, _inn.CanDrop(_carry, n) ? Palette.Lamp : Palette.Blood);
+    }
+
+    // A grey tint that darkens a picture as the room's light is low.
+    private static Color Shade(float brightness)
+    {
+        var v = (byte)Math.Clamp(brightness * 255f, 0f, 255f);
+        return new Color(v, v, (byte)Math.Clamp(brightness * 265f, 0f, 255f), (byte)255);
     }
 
     private void Hallway(Canvas canvas, int floor, float t)
@@ -224,9 +232,11 @@ public sealed partial class InnScreen
             if (view.ShowStand)
                 KitDraw.PictureFit(Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
             Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
-            canvas.Text(canvas.Fonts.BodyBold, waiting.DisplayNameKey(), new Vector2(box.X + 170, box.Y + 200), 24, Palette.Bone);
-            canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, box.Y + 230), 20, Palette.Ash);
-            canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 262), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+            var nameSize = Rich.Measure(RichText.Literal(waiting.DisplayNameKey()), 24, box.Width - 186);
+            Rich.Draw("<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>", new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
+            var y = box.Y + 200 + nameSize.Y;
+            canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
+            canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, y + 32), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
         }
         else
         {
@@ -431,9 +441,8 @@ public sealed partial class InnScreen
             // The speech bubble types its line in, and closes after five seconds.
             var room = InnLayout.Room(_bubbleRoom);
             var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
-            Raylib.DrawRectangleRounded(box, 0.2f, 8, new Color(236, 228, 210, 240));
-            Raylib.DrawTriangle(new Vector2(box.X + box.Width - 70, box.Y + box.Height), new Vector2(box.X + box.Width - 40, box.Y + box.Height + 22), new Vector2(box.X + box.Width - 40, box.Y + box.Height), new Color(236, 228, 210, 240));
-            Rich.Draw(_bubble.Label, new Vector2(box.X + 14, box.Y + 10), 20, new Color(30, 22, 20, 255), box.Width - 28);
+            KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
+            Rich.Draw(_bubble.Label, new Vector2(box.X + 14, box.Y + 10), 21, Palette.Bone, box.Width - 28);
         }
     }
 

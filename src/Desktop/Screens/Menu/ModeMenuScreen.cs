@@ -142,7 +142,7 @@ public sealed class ModeMenuScreen : IScreen
             _error = "This week cannot be started now: " + e.Message;
             return;
         }
-        Link.GoToSession(_context);
+        Link.GoToSession(_context, continued: false);
     }
 
     public void Draw(Canvas canvas)

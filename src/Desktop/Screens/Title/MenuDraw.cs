@@ -60,9 +60,9 @@ public static class MenuDraw
     public static Vector2 Tagged(GameContext context, string? text, Vector2 at, float size, Color colour, float maxWidth = float.PositiveInfinity) =>
         context.Rich?.Draw(text, at, size, colour, maxWidth).Size ?? Vector2.Zero;
 
-    /// <summary>The key hints along the bottom edge.</summary>
+    /// <summary>The key hints along the bottom edge, under the inner menus' lists.</summary>
     public static void Hints(Canvas canvas, string text) =>
-        canvas.TextRight(canvas.Fonts.Body, text, Canvas.Width - 64, 1012, 28, Palette.Faint);
+        canvas.Text(canvas.Fonts.Body, text, new Vector2(120, 1000), 26, Palette.Faint);
 
     /// <summary>A darkened night backdrop for the inner menus: the title's sky behind a veil.</summary>
     public static void Backdrop(Canvas canvas)

@@ -44,7 +44,16 @@ public sealed class PlayLink(GameRoot root)
     public string SaveDetail => CanContinue ? Root.UserData.CurrentSaveDetail : "";
 
     /// <summary>Reads the saved week's state again (a week that reads becomes the one in hand).</summary>
-    public void RefreshSaved() => Root.UserData.SetHasSaved();
+    public void RefreshSaved()
+    {
+        var data = Root.UserData;
+        data.SetHasSaved();
+        // A save file that is there but holds no readable week is never offered; reading it once sets it
+        // aside and says why, so the player is told rather than left wondering where the week went.
+        if (!data.ExistSaveSession && data.LoadProblem is null && Root.Store.GetTimestamp(data.FullPath()) is not null
+            && !Root.Store.Exists(data.FullPath(), UserData.KEY_SESSION))
+            data.LoadSession();
+    }
 
     /// <summary>Continues the saved week; answers what went wrong in plain words, or null.</summary>
     public string? Continue()
@@ -55,10 +64,11 @@ public sealed class PlayLink(GameRoot root)
     }
 
     /// <summary>Shows the week in hand: the inn, or its result when it is already over.</summary>
-    public void GoToSession(GameContext context)
+    /// <param name="continued">The week was read from its save rather than started now.</param>
+    public void GoToSession(GameContext context, bool continued)
     {
         if (Root.UserData.CurrentSession is not { } s) return;
         if (ResultScreen.IsOver(s)) context.Screens.Switch(new ResultScreen(context));
-        else context.Screens.Switch(new InnScreen(context));
+        else context.Screens.Switch(new InnScreen(context, continued));
     }
 }

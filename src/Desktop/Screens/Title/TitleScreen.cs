@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
@@ -55,6 +56,7 @@ public sealed class TitleScreen : IScreen
     public void Enter()
     {
         Link.RefreshSaved();
+        EngineLog.Log($"TitleScreen: shown; a week to continue: {Link.CanContinue}.");
         _strip = Link.Strip;
         _notice = Link.Problem;
         var items = new List<(string Id, string Label)>();
@@ -83,7 +85,7 @@ public sealed class TitleScreen : IScreen
         {
             case ContinueId:
                 if (Link.Continue() is { } error) _notice = error;
-                else Link.GoToSession(_context);
+                else Link.GoToSession(_context, continued: true);
                 break;
             case NewGameId:
                 _context.Screens.Push(new ModeMenuScreen(_context));
@@ -120,7 +122,7 @@ public sealed class TitleScreen : IScreen
         if (_notice is { Length: > 0 } notice) DrawNotice(canvas, notice);
 
         canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
-        MenuDraw.Hints(canvas, "Enter or A  choose     ·     Esc  quit");
+        canvas.TextRight(fonts.Body, "Enter or A  choose     ·     Esc  quit", Canvas.Width - 64, 1012, 28, Palette.Faint);
     }
 
     // The player's level, experience toward the next level, and rank, in the sky's corner.
