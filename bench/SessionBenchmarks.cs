@@ -48,7 +48,7 @@ public class SessionBenchmarks
         return steps;
     }
 
-    private static GameSessionData FullInn()
+    internal static GameSessionData FullInn()
     {
         var session = new GameSessionData { CurrentChapter = 1, CurrentDay = 5, CurrentFood = 1 };
         session.SessionScoreRate.Set(100);

@@ -22,10 +22,13 @@ public class InnWindowTests
     {
         using var data = new TempFolder();
         var shots = ArtifactFolder();
-        foreach (var name in new[] { "inn-day1.png", "inn-placed.png", "inn-room.png", "inn-day2.png" }) File.Delete(Path.Combine(shots, name));
+        foreach (var name in new[] { "inn-opening.png", "inn-day1.png", "inn-placed.png", "inn-room.png", "inn-day2.png" }) File.Delete(Path.Combine(shots, name));
         var script = Path.Combine(data.Path, "script.txt");
         File.WriteAllLines(script,
         [
+            // The new week opens with the keeper's word; Escape lets the inn be.
+            "8 shot inn-opening.png",
+            "10 key Escape",
             "20 shot inn-day1.png",
             // Every traveller of the first day is dragged from the entrance into a room of its own.
             $"30 drag {Newcomer} {Room(1)} 12",
@@ -53,7 +56,7 @@ public class InnWindowTests
         Assert.Contains("placed in room 1.", log);
         Assert.Contains("day 2 begins", log);
         Assert.Contains("the plates of room 1 cleared", log);
-        foreach (var name in new[] { "inn-day1.png", "inn-placed.png", "inn-day2.png", "inn-room.png" })
+        foreach (var name in new[] { "inn-opening.png", "inn-day1.png", "inn-placed.png", "inn-day2.png", "inn-room.png" })
         {
             var image = PngImage.Read(Path.Combine(shots, name));
             Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -62,6 +65,23 @@ public class InnWindowTests
         var placed = PngImage.Read(Path.Combine(shots, "inn-placed.png"));
         Assert.True(Brightness(placed, 40, 130, 250, 240) > Brightness(placed, 1138, 454, 352, 236) + 8,
             "the room with a guest should be brighter than an empty one");
+    }
+
+    [WindowFact]
+    public void TheKeyboardAloneGivesTheTravellerARoom()
+    {
+        using var data = new TempFolder();
+        var script = Path.Combine(data.Path, "script.txt");
+        // E opens the entrance, Enter chooses "Show to a room", Right moves to the second room, Enter places.
+        File.WriteAllLines(script, ["10 key Escape", "20 key E", "30 key Enter", "40 key Right", "50 key Enter"]);
+
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
+        Assert.Contains("placed in room 2.", log);
+        // Every action saves: the week is on disk under Game/.
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data.Path, "Game")));
     }
 
     // Mean brightness of a canvas rectangle, read from the 1280x720 window picture.

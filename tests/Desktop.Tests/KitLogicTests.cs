@@ -125,3 +125,36 @@ public class HotspotTests
     private static string? Press(Hotspots spots, KeyboardKey key) =>
         spots.Update(new InputSnapshot { Pressed = new HashSet<InputBinding> { InputCodes.Key(key) } }, 0.016f);
 }
+
+public class ShippedDialogueTests
+{
+    [Fact]
+    public void EveryConversationReadsAndItsTextsAreInTheEnglishTable()
+    {
+        var content = Quillfern.Gloamward.Desktop.ContentFolder.Find();
+        Assert.NotNull(content);
+        var texts = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(content!, "texts", "AllTexts.en.json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var keys = texts.RootElement.EnumerateObject().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+        var files = Directory.GetFiles(Path.Combine(content!, "dialogue"), "*.json");
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var conversation = Quillfern.Engine.Dialogue.Conversation.FromJson(File.ReadAllText(file));
+            Assert.Equal(Path.GetFileNameWithoutExtension(file), conversation.Key);
+            Assert.NotEmpty(conversation.Lines);
+            foreach (var line in conversation.Lines)
+            {
+                Assert.Contains(line.TextKey, keys);
+                Assert.Contains(line.Speaker, keys);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("<color=#F00>Blood</color> on the floor", 3, "<color=#F00>Blo")]
+    [InlineData("<color=#F00>Blood</color> on", 6, "<color=#F00>Blood</color> ")]
+    [InlineData("no tags", 0, "")]
+    public void ATypedLineKeepsItsTagsWhole(string text, int visible, string expected) =>
+        Assert.Equal(expected, DialogueBox.TypedPrefix(text, visible));
+}

@@ -20,6 +20,7 @@ public sealed class Hotspots(InputMap map)
 
     private readonly FocusNavigator _focus = new();
     private readonly List<Hotspot> _spots = [];
+    private readonly List<Hotspot> _tips = [];
     private string? _hovered;
     private float _hoverTime;
 
@@ -38,6 +39,13 @@ public sealed class Hotspots(InputMap map)
         _focus.SetTargets(_spots.Where(s => s.Enabled).Select(s => new FocusTarget(s.Id, s.Box.X, s.Box.Y, s.Box.Width, s.Box.Height)));
     }
 
+    /// <summary>Places that only explain themselves (icons, counters): a tooltip on hover, no focus, no click.</summary>
+    public void SetTips(IEnumerable<Hotspot> tips)
+    {
+        _tips.Clear();
+        _tips.AddRange(tips);
+    }
+
     public void Focus(string? id)
     {
         _focus.Focus(id);
@@ -45,6 +53,14 @@ public sealed class Hotspots(InputMap map)
     }
 
     public Hotspot? Find(string? id) => id is null ? null : _spots.FirstOrDefault(s => s.Id == id) is { Id: not null } s ? s : null;
+
+    private string? TipAt(Vector2? p)
+    {
+        if (p is not { } v) return null;
+        for (var i = _tips.Count - 1; i >= 0; i--)
+            if (KitDraw.Contains(_tips[i].Box, v)) return _tips[i].Id;
+        return null;
+    }
 
     public string? At(Vector2? p)
     {
@@ -57,19 +73,20 @@ public sealed class Hotspots(InputMap map)
     /// <summary>One frame of input; answers the id activated this frame, or null.</summary>
     public string? Update(InputSnapshot input, float deltaSeconds, bool navigate = true)
     {
-        var hovered = At(input.Pointer);
+        // A small icon inside a larger place explains itself; a click still goes to the place.
+        var hovered = TipAt(input.Pointer) ?? At(input.Pointer);
         if (hovered != _hovered) _hoverTime = 0;
         _hovered = hovered;
         _hoverTime += deltaSeconds;
-        if (hovered is not null && (input.PointerMoved || input.MousePressed))
+        if (hovered is not null && Find(hovered) is not null && (input.PointerMoved || input.MousePressed))
         {
             _focus.Focus(hovered);
             ShowFocus = false;
         }
-        if (input.MousePressed) PressedId = hovered;
+        if (input.MousePressed) PressedId = At(input.Pointer);
         if (input.MouseReleased)
         {
-            var clicked = PressedId is not null && PressedId == hovered ? hovered : null;
+            var clicked = PressedId is not null && PressedId == At(input.Pointer) ? PressedId : null;
             PressedId = null;
             if (clicked is not null)
             {
@@ -97,7 +114,7 @@ public sealed class Hotspots(InputMap map)
         Vector2 at;
         if (_hovered is not null && _hoverTime >= TooltipDelay && pointer is { } p)
         {
-            s = Find(_hovered);
+            s = Find(_hovered) ?? (_tips.FirstOrDefault(t => t.Id == _hovered) is { Id: not null } found ? found : null);
             at = p + new Vector2(18, 22);
         }
         else if (ShowFocus && Find(FocusedId) is { } f)

@@ -34,7 +34,7 @@ public static class KitDraw
     /// <summary>A dark rounded plate with a faint rim, lit amber when focused.</summary>
     public static void Panel(Rectangle r, bool focused = false, float alpha = 1f, float roundness = 0.06f)
     {
-        Raylib.DrawRectangleRounded(r, roundness, 8, Palette.WithAlpha(Palette.PanelFill, 0.86f * alpha));
+        Raylib.DrawRectangleRounded(r, roundness, 8, Palette.WithAlpha(new Color(16, 13, 22, 255), 0.96f * alpha));
         Raylib.DrawRectangleRoundedLinesEx(r, roundness, 8, focused ? 3f : 1.5f,
             focused ? Palette.WithAlpha(Palette.Lamp, 0.95f * alpha) : Palette.WithAlpha(Palette.Faint, 0.8f * alpha));
     }
@@ -46,6 +46,16 @@ public static class KitDraw
     {
         var (r, g, b, a) = c.ToBytes();
         return new Color(r, g, b, a);
+    }
+
+    /// <summary>A speech bubble: dark paper with a lamp-lit rim, so the guests' own coloured words read on it.</summary>
+    public static void Bubble(Rectangle r, float alpha = 1f, Vector2? tail = null)
+    {
+        var fill = Palette.WithAlpha(new Color(30, 25, 34, 255), 0.97f * alpha);
+        if (tail is { } t)
+            Raylib.DrawTriangle(new Vector2(t.X - 16, r.Y + r.Height - 1), t, new Vector2(t.X + 16, r.Y + r.Height - 1), fill);
+        Raylib.DrawRectangleRounded(r, 0.2f, 8, fill);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, 2f, Palette.WithAlpha(Palette.LampDim, alpha));
     }
 
     public static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);

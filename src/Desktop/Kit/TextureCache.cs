@@ -21,6 +21,9 @@ public sealed class TextureCache : IDisposable
         _addressOfKey = ReadKeys(Path.Combine(_artFolder, "pictures.json"));
     }
 
+    /// <summary>Every shipped picture's address, as the picture list gives them.</summary>
+    public IEnumerable<string> Addresses => _addressOfKey.Values.Distinct(StringComparer.Ordinal);
+
     /// <summary>The address a key or address names, or null when it names no shipped picture.</summary>
     public string? AddressOf(string? keyOrAddress)
     {

@@ -441,9 +441,8 @@ public sealed partial class InnScreen
             // The speech bubble types its line in, and closes after five seconds.
             var room = InnLayout.Room(_bubbleRoom);
             var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
-            Raylib.DrawRectangleRounded(box, 0.2f, 8, new Color(236, 228, 210, 240));
-            Raylib.DrawTriangle(new Vector2(box.X + box.Width - 70, box.Y + box.Height), new Vector2(box.X + box.Width - 40, box.Y + box.Height + 22), new Vector2(box.X + box.Width - 40, box.Y + box.Height), new Color(236, 228, 210, 240));
-            Rich.Draw(_bubble.Label, new Vector2(box.X + 14, box.Y + 10), 20, new Color(30, 22, 20, 255), box.Width - 28);
+            KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
+            Rich.Draw(_bubble.Label, new Vector2(box.X + 14, box.Y + 10), 21, Palette.Bone, box.Width - 28);
         }
     }
 

@@ -318,8 +318,8 @@ public sealed partial class InnScreen
                 y += 50;
                 var line = _screen.LineOf(g);
                 var bubble = new Rectangle(x, y, Box.X + Box.Width - 40 - x, 130);
-                Raylib.DrawRectangleRounded(bubble, 0.15f, 8, new Color(236, 228, 210, 235));
-                rich.Draw(line, new Vector2(bubble.X + 18, bubble.Y + 14), 24, new Color(30, 22, 20, 255), bubble.Width - 36);
+                KitDraw.Bubble(bubble);
+                rich.Draw(line, new Vector2(bubble.X + 18, bubble.Y + 14), 24, Palette.Bone, bubble.Width - 36);
                 if (g.AlreadyDeath(c, d) || g.AlreadyLost(c, d))
                     canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 150), 26, new Color(255, 120, 110, 255));
             }

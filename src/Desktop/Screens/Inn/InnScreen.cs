@@ -50,13 +50,26 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _goldTarget = _inn.S.Gold.Int();
         _inn.Scene.Gold.Play(_goldTarget, _goldTarget);
         _inn.Flow.PhaseChanged += OnPhase;
+        _longPress.OnLongTouched += () => _longPressed = true;
         _inn.Flow.Start(continued);
         context.Machines.Add(_inn.Flow.Machine);
         if (_inn.Flow.Phase == InnPhase.Result) _toResult = true;
         RefreshSpots();
+        // A week begun now opens with the old keeper's word.
+        if (!continued && _inn.Day == 1 && !_toResult) Converse("Inn-Opening");
+    }
+
+    private bool _lostSaid;
+
+    private void Converse(string key)
+    {
+        if (_context.Rich is null || DialogueBox.Load(_context.ContentPath, key) is not { } conversation) return;
+        Push(new DialogueBox(_context.InputMap, _context.Rich, _context.Textures, conversation));
     }
 
     private bool _toResult;
+    private readonly LongTouchEventTrigger _longPress = new(1f);
+    private bool _longPressed;
 
     private void OnPhase(InnPhase phase)
     {
@@ -81,6 +94,11 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
         _inn.Scene.Update(deltaSeconds, Canvas.Width, Canvas.Height);
+        if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
+        {
+            _lostSaid = true;
+            Converse("Inn-Lost");
+        }
         if (_toResult && _overlays.Count == 0)
         {
             _toResult = false;
@@ -96,6 +114,21 @@ public sealed partial class InnScreen : IScreen, IDisposable
 
         if (_drag.Id is not null)
         {
+            // Held still on a badge, the guest's own page opens.
+            if (!_drag.IsDragging)
+            {
+                _longPress.Update(deltaSeconds);
+                if (_longPressed)
+                {
+                    _longPressed = false;
+                    var held = _drag.Id;
+                    _drag.Cancel();
+                    _longPress.OnPointerUp();
+                    if (S.GetPerson(held) is { } heldGuest) OpenInfo(heldGuest);
+                    return;
+                }
+            }
+            if (input.MouseReleased) _longPress.OnPointerUp();
             switch (_drag.Update(input))
             {
                 case DragEnd.Tap:
@@ -123,6 +156,7 @@ public sealed partial class InnScreen : IScreen, IDisposable
         if (input.MousePressed && BadgeAt(input.Pointer) is { } badge)
         {
             _drag.Begin(badge, input.Pointer!.Value);
+            _longPress.OnPointerDown();
             return;
         }
 
@@ -340,6 +374,42 @@ public sealed partial class InnScreen : IScreen, IDisposable
         spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, "Pause (Esc)"));
         _spots.Set(spots);
         if (_spots.FocusedId is null) _spots.Focus(null);
+        _spots.SetTips(Tips());
+    }
+
+    // What the icons mean, shown when the mouse rests on them.
+    private IEnumerable<Hotspot> Tips()
+    {
+        var u = _inn.U;
+        yield return new Hotspot("tip-weather", new Rectangle(260, 10, 400, 76),
+            u.WeatherDesc.Length > 0 ? RichText.Plain(u.WeatherName) + ": " + RichText.Plain(u.WeatherDesc) : "No weather to speak of tonight.");
+        yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
+            "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
+        yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+        foreach (var badge in _inn.Scene.Persons.Badges)
+        {
+            var p = S.GetPerson(badge.personID);
+            if (p is null) continue;
+            var box = badge.IsNewComer ? InnLayout.NewcomerBadge : RoomOfPanel(badge.PanelId) is var n and > 0 ? InnLayout.Badge(n) : default;
+            if (box.Width <= 0) continue;
+            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today" : ", drag to move");
+            yield return new Hotspot("tip-" + badge.personID, box, tip);
+        }
+        for (var n = 1; n <= 8; n++)
+        {
+            var view = _inn.Scene.Rooms[n - 1].View;
+            if (view is null) continue;
+            var box = InnLayout.Room(n);
+            var x = box.X + 12;
+            foreach (var sound in view.Sounds)
+            {
+                yield return new Hotspot($"tip-sound{n}-{sound}", new Rectangle(x, box.Y + 58, 34, 34),
+                    "Heard in the night: " + sound.ToLowerInvariant() + (view.Echoing ? ", with a hollow echo" : ""));
+                x += 38;
+            }
+            if (view.InteractCheckout)
+                yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
+        }
     }
 
     private bool EndDayEnabled => _inn.Scene.EndOfDay.Enabled;

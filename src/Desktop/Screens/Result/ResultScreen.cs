@@ -18,7 +18,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Result;
 /// <summary>
 /// The end of a week: the week is counted once as the screen opens, then its rows come in one by
 /// one, the experience gauge fills level by level, the rewards appear, and a ranked week's rank
-/// points move, before the way back to the title. Enter or a click hurries each stage along.
+/// points move, before the way back to the title. Enter or a click shows it all at once.
 /// </summary>
 public sealed class ResultScreen : IScreen
 {
@@ -91,6 +91,7 @@ public sealed class ResultScreen : IScreen
             return;
         }
         _gameOver = s.IsInGameOverPhase();
+        EngineLog.Log($"ResultScreen: counting the week {s.ID} ({s.GameModeID}).");
         _modeName = LocalizeHelper.ToLang("NM-" + s.GameModeID);
         try
         {
@@ -137,7 +138,7 @@ public sealed class ResultScreen : IScreen
             return;
         }
         // Enter, A or a click outside the button hurries the stage in progress along.
-        var hurry = activated is not null || input.MouseReleased && activated is null;
+        var hurry = activated is not null || input.MouseReleased;
         if (input.Pointer is { } p && KitDraw.Contains(ListBox, p) && input.Wheel != 0) _scroller.ScrollPosition -= input.Wheel * 96f;
         Advance(deltaSeconds, hurry);
     }
@@ -152,12 +153,16 @@ public sealed class ResultScreen : IScreen
     {
         _litAge += dt;
         if (_grid is null) { Current = Stage.Done; return; }
+        if (hurry && Current != Stage.Done)
+        {
+            SkipToEnd();
+            return;
+        }
         switch (Current)
         {
             case Stage.Rows:
                 _clock += dt;
-                if (hurry) _grid.SetCurrentCountAsMax();
-                else if (_clock >= RowSeconds)
+                if (_clock >= RowSeconds)
                 {
                     _clock = 0;
                     _grid.AddCurrentCount(1);
@@ -167,13 +172,7 @@ public sealed class ResultScreen : IScreen
                 break;
             case Stage.Experience:
                 _levelAge += dt;
-                if (hurry || _levels.Count == 0)
-                {
-                    _levelIndex = Math.Max(0, _levels.Count - 1);
-                    _levelAge = ExpSeconds;
-                    Next(Stage.Rewards);
-                    break;
-                }
+                if (_levels.Count == 0) { Next(Stage.Rewards); break; }
                 var section = _levels[_levelIndex];
                 var levelsUp = section.LevelNext > section.LevelPrev;
                 if (_levelAge >= ExpSeconds + (levelsUp ? LevelUpSeconds : 0))
@@ -189,8 +188,7 @@ public sealed class ResultScreen : IScreen
                 break;
             case Stage.Rewards:
                 _clock += dt;
-                if (hurry) _rewardsShown = _rewards.Count;
-                else if (_clock >= RewardSeconds && _rewardsShown < _rewards.Count)
+                if (_clock >= RewardSeconds && _rewardsShown < _rewards.Count)
                 {
                     _clock = 0;
                     _rewardsShown++;
@@ -201,12 +199,6 @@ public sealed class ResultScreen : IScreen
             case Stage.Rank:
                 _rankAge += dt;
                 if (_rankIndex < 0) ShowRank(0);
-                else if (hurry)
-                {
-                    _grid.SetRankLastData();
-                    _rankAge = _rankMove;
-                    Next(Stage.Done);
-                }
                 else if (_rankAge >= _rankMove + 0.35f)
                 {
                     if (_grid.IsNeedShowRank(_rankIndex + 1)) ShowRank(_rankIndex + 1);
@@ -214,6 +206,22 @@ public sealed class ResultScreen : IScreen
                 }
                 break;
         }
+    }
+
+    // Enter or a click shows everything at once: every row, the last gauge section, the rewards and the rank's last step.
+    private void SkipToEnd()
+    {
+        _grid!.SetCurrentCountAsMax();
+        _levelIndex = Math.Max(0, _levels.Count - 1);
+        _levelAge = ExpSeconds + LevelUpSeconds;
+        _rewardsShown = _rewards.Count;
+        if (_grid.IsNeedShowRank(0))
+        {
+            _grid.SetRankLastData();
+            _rankIndex = Math.Max(_rankIndex, 0);
+            _rankAge = _rankMove + 1;
+        }
+        Next(Stage.Done);
     }
 
     private void ShowRank(int index)
@@ -227,7 +235,7 @@ public sealed class ResultScreen : IScreen
     {
         Current = stage;
         _clock = 0;
-        if (stage == Stage.Done) _menu.Set(_menu.Buttons, BackId);
+        if (stage == Stage.Done) _menu.Set([.. _menu.Buttons], BackId);
     }
 
     private void Sound(string name) => _context.Sounds?.Play(name);
@@ -250,7 +258,7 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        MenuDraw.Hints(canvas, Current == Stage.Done ? "Enter or A  back to the title" : "Enter, A or click  hurry along");
+        MenuDraw.Hints(canvas, Current == Stage.Done ? "Enter or A  back to the title" : "Enter, A or click  show all");
     }
 
     private void DrawRows(Canvas canvas)

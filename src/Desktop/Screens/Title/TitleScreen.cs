@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
@@ -55,6 +56,7 @@ public sealed class TitleScreen : IScreen
     public void Enter()
     {
         Link.RefreshSaved();
+        EngineLog.Log($"TitleScreen: shown; a week to continue: {Link.CanContinue}.");
         _strip = Link.Strip;
         _notice = Link.Problem;
         var items = new List<(string Id, string Label)>();

@@ -65,7 +65,12 @@ public sealed class PersonListManager(Func<GameSessionData?> data, InnBoard boar
         var row = new RowPerson(data, board);
         row.SetData(personID, invite);
         row.OnLongTouch += id => OnLongTouch?.Invoke(id);
-        row.AfterPlace += () => AfterPlace?.Invoke(isNewComer);
+        row.AfterPlace += () =>
+        {
+            // The session reads the placement from this board, whatever board it was last given.
+            data()?.SetDropBoard(board.Board);
+            AfterPlace?.Invoke(isNewComer);
+        };
         _rows.Add(row);
         return row;
     }

@@ -1,0 +1,62 @@
+using Quillfern.Engine;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.Services;
+using Quillfern.Engine.Settings;
+using Quillfern.Engine.Threading;
+
+namespace Quillfern.Common.Platform;
+
+/// <summary>
+/// The outside services the platform layer talks to, made once for the run and handed to every
+/// service installer. The desktop build makes the local ones (<see cref="Local"/>); tests hand in fakes.
+/// </summary>
+public sealed partial class PlatformServices
+{
+    public PlatformServices(IGamePlatform gamePlatform, IOnlineServices online, StoredSettings settings,
+        MainThreadDispatcher? dispatcher = null, TimeProvider? time = null)
+    {
+        GamePlatform = gamePlatform ?? throw new ArgumentNullException(nameof(gamePlatform));
+        Online = online ?? throw new ArgumentNullException(nameof(online));
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        Dispatcher = dispatcher;
+        Time = time ?? TimeProvider.System;
+    }
+
+    public IGamePlatform GamePlatform { get; }
+    public IOnlineServices Online { get; }
+    public StoredSettings Settings { get; }
+
+    /// <summary>The main thread's queue; null runs everything inline (a test without a loop).</summary>
+    public MainThreadDispatcher? Dispatcher { get; }
+
+    /// <summary>The clock of the services' time-outs.</summary>
+    public TimeProvider Time { get; }
+
+    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/".</summary>
+    public static PlatformServices Local(DataFolder data, StoredSettings settings, MainThreadDispatcher? dispatcher, TimeProvider? time = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return new PlatformServices(
+            new LocalGamePlatform(settings, dispatcher),
+            new LocalOnlineServices(data.Combine("online")),
+            settings, dispatcher, time);
+    }
+
+    /// <summary>
+    /// Runs work that touches game state on the main thread: at once when already there, else queued.
+    /// An error is logged, never thrown onto a pool thread.
+    /// </summary>
+    public void OnMain(Action work, string context)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        if (Dispatcher is null || Dispatcher.IsLoopThread)
+        {
+            work();
+            return;
+        }
+        Dispatcher.Post(work, context);
+    }
+
+    /// <summary>Logs an error that arrived where nobody could catch it.</summary>
+    internal static void LogError(Exception e, string context) => EngineLog.Exception(e, context);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Quillfern.Engine.Content;
+using Quillfern.Engine.Dialogue;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.UI;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Kit;
+
+/// <summary>
+/// Plays a conversation from content/dialogue in a box at the foot of the screen: the speaker, the
+/// line typed in, and the picture the line names beside it. Enter, A or a click shows the whole line,
+/// then the next; Escape or B ends the conversation.
+/// </summary>
+public sealed class DialogueBox : IOverlay
+{
+    public const float SecondsPerCharacter = 0.03f;
+    private static readonly Rectangle Box = new(200, 700, 1520, 320);
+
+    private readonly InputMap _map;
+    private readonly RichTextRenderer _rich;
+    private readonly TextureCache? _textures;
+    private readonly DialogueRunner _runner = new();
+    private readonly DialogueImage _image;
+    private readonly Action? _ended;
+    private string _speaker = "";
+    private string _text = "";
+    private float _age;
+    private bool _done;
+
+    public DialogueBox(InputMap map, RichTextRenderer rich, TextureCache? textures, Conversation conversation, Action? ended = null)
+    {
+        _map = map;
+        _rich = rich;
+        _textures = textures;
+        _ended = ended;
+        _image = new DialogueImage([.. (textures?.Addresses ?? []).Select(a => new Sprite(a, "art/" + a + ".png"))]);
+        _runner.LineSpoken += OnLine;
+        _runner.Ended += _ => _done = true;
+        _runner.Start(conversation);
+    }
+
+    /// <summary>Reads content/dialogue/&lt;key&gt;.json; null (with a warning) when it is missing or unreadable.</summary>
+    public static Conversation? Load(string contentPath, string key)
+    {
+        if (!TextureCache.IsSafeAddress(key)) return null;
+        var file = Path.Combine(contentPath, "dialogue", key + ".json");
+        try
+        {
+            return Conversation.FromJson(File.ReadAllText(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            EngineLog.Warning($"DialogueBox: the conversation {key} cannot be played: {e.Message}");
+            return null;
+        }
+    }
+
+    public DialogueLine? Current => _runner.Current;
+
+    private void OnLine(DialogueLine line)
+    {
+        _speaker = LocalizeHelper.ToLang(line.Speaker);
+        _text = LocalizeHelper.ToLang(line.TextKey);
+        _age = 0;
+        _image.OnLine(_runner.GetVariable("LastImage"));
+    }
+
+    private int Visible => (int)(_age / SecondsPerCharacter);
+    private bool Typing => Visible < RichText.Plain(_text).Length;
+
+    public bool Update(InputSnapshot input, float deltaSeconds)
+    {
+        if (_done) return Finish();
+        _age += deltaSeconds;
+        if (_map.WasPressed(UiActions.Cancel, input))
+        {
+            _runner.Stop();
+            return Finish();
+        }
+        if (_map.WasPressed(UiActions.Confirm, input) || input.MouseReleased)
+        {
+            if (Typing) _age = RichText.Plain(_text).Length * SecondsPerCharacter;
+            else if (!_runner.Next()) return Finish();
+        }
+        return true;
+    }
+
+    private bool Finish()
+    {
+        _done = true;
+        _ended?.Invoke();
+        return false;
+    }
+
+    public void Draw(Canvas canvas)
+    {
+        KitDraw.Dim(0.35f);
+        KitDraw.Panel(Box, roundness: 0.08f);
+        var textLeft = Box.X + 40;
+        if (_image.Texture is { } sprite && _image.Color.A > 0)
+        {
+            var frame = new Rectangle(Box.X + 30, Box.Y + 30, 260, 260);
+            Raylib.DrawRectangleRec(frame, new Color(8, 6, 10, 255));
+            KitDraw.PictureFit(_textures, sprite.Address, frame, KitDraw.ToColor(_image.Color));
+            Raylib.DrawRectangleLinesEx(frame, 2, Palette.LampDim);
+            textLeft = frame.X + frame.Width + 40;
+        }
+        canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(textLeft, Box.Y + 34), 30, Palette.Lamp);
+        _rich.Draw(TypedPrefix(_text, Visible), new Vector2(textLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - textLeft);
+        if (!Typing)
+            canvas.TextRight(canvas.Fonts.Body, "Enter  next     Esc  skip", Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 20, Palette.Faint);
+    }
+
+    /// <summary>The first <paramref name="visible"/> characters a reader sees of a tagged text, its tags kept whole.</summary>
+    public static string TypedPrefix(string text, int visible)
+    {
+        var sb = new System.Text.StringBuilder();
+        var count = 0;
+        for (var i = 0; i < text.Length && count < visible; i++)
+        {
+            if (text[i] == '<' && text.IndexOf('>', i) is var close and > 0)
+            {
+                sb.Append(text, i, close - i + 1);
+                i = close;
+                continue;
+            }
+            sb.Append(text[i]);
+            count++;
+        }
+        return sb.ToString();
+    }
+}

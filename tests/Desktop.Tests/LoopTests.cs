@@ -1,0 +1,176 @@
+using System.Globalization;
+using Quillfern.Engine.DragDrop;
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward;
+using Quillfern.Gloamward.Desktop.Screens.Inn;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>
+/// The game's loop in the real window, driven by input scripts over one data folder: a new week from the
+/// title, a quit in the middle of its first day and a restart that continues it, then the week's end
+/// shown on the result screen and the way back to the title. Screenshots are kept under artifacts/.
+/// </summary>
+public class LoopTests
+{
+    private static string Artifact(string name)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Gloamward.slnx"))) dir = dir.Parent;
+        var path = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", "loop", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Delete(path);
+        return path;
+    }
+
+    private static string C(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
+
+    private static void Play(TempFolder data, string name, string script)
+    {
+        var file = data.Combine("..", Path.GetFileName(data.Path) + "-" + name + ".txt");
+        File.WriteAllText(file, script);
+        try
+        {
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", file, "--screenshot", Artifact(name + "-end.png"));
+            Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {run.Errors}");
+            Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
+        }
+        finally { File.Delete(file); }
+    }
+
+    /// <summary>The run's objects over the test's folder, as the next start of the game would read them.</summary>
+    private static GameRoot Open(TempFolder data) => new(new SaveFileStore(data.Path));
+
+    [WindowFact]
+    public void AWeekIsStartedQuitMidDayContinuedFinishedAndCountedOnce()
+    {
+        using var data = new TempFolder();
+        var badge = InnLayout.NewcomerBadge;
+        var room = InnLayout.Room(1);
+
+        // The title's first choice is a new week; the menu's start begins the mode it offers first, whose
+        // opening words are skipped before the first guest is taken in.
+        Play(data, "start", $"""
+            10 shot {Artifact("1-title.png")}
+            12 key Enter
+            40 shot {Artifact("2-menu.png")}
+            42 click 320 938
+            200 shot {Artifact("3-inn.png")}
+            210 key Escape
+            300 shot {Artifact("3-inn-open.png")}
+            310 drag {C(badge.X + badge.Width / 2)} {C(badge.Y + badge.Height / 2)} {C(room.X + room.Width / 2)} {C(room.Y + room.Height / 2)} 14
+            380 shot {Artifact("4-placed.png")}
+            """);
+
+        string sessionID;
+        int day;
+        using (var root = Open(data))
+        {
+            root.UserData.SetHasSaved();
+            Assert.True(root.UserData.ExistSaveSession, "quitting in the middle of the day must leave the week saved");
+            var s = root.UserData.CurrentSession!;
+            Assert.NotNull(s.GetPersonByRoom(1));
+            (sessionID, day) = (s.ID, s.CurrentDay);
+            root.Close();
+        }
+
+        // A restart: the title offers Continue first, and the inn comes back as it was left.
+        Play(data, "continue", $"""
+            10 shot {Artifact("5-title-continue.png")}
+            12 key Enter
+            200 shot {Artifact("6-inn-continued.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            root.UserData.SetHasSaved();
+            var s = root.UserData.CurrentSession!;
+            Assert.Equal((sessionID, day), (s.ID, s.CurrentDay));
+            Assert.NotNull(s.GetPersonByRoom(1));
+            // The rest of the week is played here, by a player who never guesses, and saved at its end.
+            Assert.True(WeekPlayer.PlayToEnd(s), "the week did not come to its end");
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+
+        // Continuing a week that is over leads to its result; Enter shows it all, the next goes back.
+        Play(data, "result", $"""
+            10 key Enter
+            40 shot {Artifact("7-result-counting.png")}
+            60 key Enter
+            90 shot {Artifact("8-result.png")}
+            100 key Enter
+            130 shot {Artifact("9-title-after.png")}
+            """);
+
+        var log = File.ReadAllText(data.Combine("gloamward.log"));
+        var counted = log.LastIndexOf("ResultScreen: counting the week " + sessionID, StringComparison.Ordinal);
+        Assert.True(counted >= 0, "the result screen did not count the week");
+        Assert.Contains("TitleScreen: shown", log[counted..]);
+
+        using (var root = Open(data))
+        {
+            var p = root.Profile.Data;
+            Assert.Contains(sessionID, p.RecentSessionIDs);
+            Assert.True(p.Level.Int() >= 1, "the week's gold becomes experience");
+            Assert.True(p.Analytics.NumberofPlays >= 1, "the week is counted in the records");
+            root.UserData.SetHasSaved();
+            Assert.False(root.UserData.ExistSaveSession, "a finished week is not offered again");
+            root.Close();
+        }
+    }
+}
+
+/// <summary>Plays a week to its end without guessing: each newcomer in the first free room, every room cleared, each day ended.</summary>
+internal static class WeekPlayer
+{
+    public static bool PlayToEnd(GameSessionData s)
+    {
+        var board = DropBoard.ForInn();
+        s.SetDropBoard(board);
+        foreach (var p in s.GetAllPersonsVisible())
+            if (p.RoomNo is >= 1 and <= 8) board.Place(p.personID, DropBoard.RoomPanel(p.RoomNo));
+        for (var step = 0; step < 600; step++)
+        {
+            if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return true;
+            switch (s.EntranceMode)
+            {
+                case GameSessionEntranceMode.NEW_COMER: Place(s, board); break;
+                case GameSessionEntranceMode.CANT_END: ClearOneRoom(s); break;
+                case GameSessionEntranceMode.END_OF_DAY: s.DoProgressDay(); break;
+                default: return false;
+            }
+        }
+        return false;
+    }
+
+    private static void Place(GameSessionData s, DropBoard board)
+    {
+        var newcomer = s.GetPersonEntering()!;
+        for (var n = 1; n <= 8; n++)
+            if (board.ObjectOn(DropBoard.RoomPanel(n)) is { } on && s.GetPerson(on) is { AlreadyLeft: true }) board.Lift(on);
+        for (var n = 1; n <= 8; n++)
+        {
+            if (s.GetPersonByRoom(n) is not null) continue;
+            board.Place(newcomer.personID, DropBoard.RoomPanel(n));
+            s.SetRoomNumberForNewComer();
+            return;
+        }
+        s.DoRoomExpel(1, "");
+        s.ApplyLastLeftExpel();
+    }
+
+    private static void ClearOneRoom(GameSessionData s)
+    {
+        int chapter = s.CurrentChapter, day = s.CurrentDay;
+        for (var n = 1; n <= 8; n++)
+        {
+            var guest = s.GetPersonByRoom(n);
+            if (guest is null) continue;
+            if (guest.AlreadyDeath(chapter, day)) { s.ApplyFindDead(n); return; }
+            if (guest.AlreadyLost(chapter, day)) { s.ApplyFindLost(n); return; }
+            if (guest.AlreadyPurify(chapter, day)) { s.ApplyFindPurify(n); s.GainGold(s.LastLeft, s.LastLeft!.PayFee); return; }
+            if (guest.IsInLeavingDay(chapter, day)) { s.DoRoomCheckout(n); s.ApplyLastLeftCheckout(); return; }
+        }
+    }
+}
