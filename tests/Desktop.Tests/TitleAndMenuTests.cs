@@ -91,6 +91,23 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void ADamagedWeekIsToldAndNotOfferedToContinue()
+    {
+        using var world = new MenuWorld();
+        Assert.True(world.Link.GameMode.StartGame());
+        world.Context.Root!.Close();
+        var session = world.Context.Root.UserData.FullPath();
+        foreach (var f in Directory.GetFiles(Path.Combine(world.Folder, Path.GetDirectoryName(session)!), Path.GetFileName(session) + "*"))
+            File.WriteAllBytes(f, [9, 9, 9]);
+
+        world.Restart();
+        var title = new TitleScreen(world.Context);
+        title.Enter();
+        Assert.DoesNotContain(title.Menu.Buttons, b => b.Id == TitleScreen.ContinueId);
+        Assert.Contains("could not be read", title.Notice);
+    }
+
+    [Fact]
     public void TheProfileIsWrittenWhenTheRunCloses()
     {
         using var world = new MenuWorld();

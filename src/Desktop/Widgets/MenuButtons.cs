@@ -21,8 +21,10 @@ public sealed class MenuButtons(InputMap map)
 
     public void Set(IEnumerable<MenuButton> buttons, string? focus = null)
     {
+        // Read first: the buttons given may be this menu's own list.
+        var given = buttons.ToList();
         _buttons.Clear();
-        _buttons.AddRange(buttons);
+        _buttons.AddRange(given);
         _focus.SetTargets(_buttons.Where(b => b.Enabled).Select(b => b.Target));
         if (focus is not null) _focus.Focus(focus);
         else if (_focus.FocusedId is null && _focus.Targets.Count > 0) _focus.Focus(_focus.Targets[0].Id);

@@ -55,6 +55,8 @@ public sealed class AromaPickerOverlay : IOverlay
 
     public GridUIAromaSelect Grid => _grid;
 
+    public MenuButtons Menu => _menu;
+
     private void Ask()
     {
         _answer = _grid.Selected is { ID: { } id }
