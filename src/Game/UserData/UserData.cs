@@ -545,10 +545,11 @@ public partial class UserData
         OnActionDone.Raise(operation);
     }
 
-    private static bool IsRoomNumber(int roomNo, string operation)
+    /// <summary>Whether the number names one of the inn's eight rooms; any other is logged and ignored.</summary>
+    internal static bool IsRoomNumber(int roomNo, string operation, string owner = nameof(UserData))
     {
         if (roomNo >= 1 && roomNo <= 8) return true;
-        EngineLog.Warning(FormattableString.Invariant($"UserData.{operation}({roomNo}): no such room, ignored."));
+        EngineLog.Warning(FormattableString.Invariant($"{owner}.{operation}({roomNo}): no such room, ignored."));
         return false;
     }
 

@@ -143,6 +143,22 @@ public sealed class SliceTests : IDisposable
         Assert.Empty(Scores());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void ARoomTheInnLacksIsLoggedAndIgnoredByTheClearsAndByTalk(int room)
+    {
+        var clears = _game.RoomClears;
+
+        Assert.False(clears.DoClearDead(room) || clears.DoClearLost(room) || clears.DoClearPurify(room)
+            || clears.DoClearLostInvisible(room) || clears.DoClearPurifyInvisible(room));
+        Assert.False(_game.RoomActions.TakeSerif(room));
+
+        Assert.Equal(0, _game.Profile.Data.Analytics.Talk);
+        Assert.Equal(6, _sink.OfKind(LogKind.Warning).Count(w => w.Message.Contains("no such room", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AnInvisibleFoundGoneCountsAsExpelledForTheScoresAndTheProfile()
     {
@@ -194,5 +210,6 @@ public sealed class SliceTests : IDisposable
         _game.HumanInfo.SetHumanInfo("nobody");
 
         Assert.Equal(("", ""), (_game.HumanInfoView.MasterID, _game.HumanInfoView.DispName));
+        Assert.Contains(_sink.OfKind(LogKind.Warning), w => w.Message.Contains("nobody", StringComparison.Ordinal));
     }
 }

@@ -16,7 +16,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// there, the supper, the log, the day, the weather and the gold. Guests are dragged from the
 /// entrance into free rooms and between rooms; a room clicked opens its panel of chores and choices.
 /// </summary>
-public sealed partial class InnScreen : IScreen, IDisposable
+public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
 {
     public const string ScreenName = "inn";
 
@@ -93,7 +93,7 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
-        _inn.Scene.Update(deltaSeconds, Canvas.Width, Canvas.Height);
+        _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {
             _lostSaid = true;
@@ -109,6 +109,12 @@ public sealed partial class InnScreen : IScreen, IDisposable
         if (_overlays.Top is { } top)
         {
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
+            return;
+        }
+        // A lesson that has come due opens over the inn; closing it records it in the profile.
+        if (Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
+        {
+            Push(help);
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Domain;
 
 namespace Quillfern.Gloamward.Adapter;
@@ -18,6 +19,7 @@ public sealed class HumanInfoAdapter(UserData uData, HumanInfoViewData viewData)
         if (person is null || row is null)
         {
             // An unknown guest leaves the panel empty rather than showing the previous one.
+            EngineLog.Warning("HumanInfoAdapter.SetHumanInfo(" + humanID + "): no such guest, ignored.");
             ViewData.Clear();
             return;
         }

@@ -17,7 +17,7 @@ public sealed class CurrentSession_ClearDeadRoom(UserData data, StringVariable r
 
     public InnRewardData DoClear(int RoomNo)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), nameof(CurrentSession_ClearDeadRoom)) || !CanClear(RoomNo).IsPossible) return InnRewardData.None;
         Data.LastSelectedView.roomIndex = RoomNo;
         if (!Data.DoFindRoomDead()) return InnRewardData.None;
         RecentMessege.Value = Data.S!.GetBodyAfterDead();

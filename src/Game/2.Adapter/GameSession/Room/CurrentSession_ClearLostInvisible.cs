@@ -19,7 +19,7 @@ public sealed class CurrentSession_ClearLostInvisible(UserData data, StringVaria
 
     public InnRewardData DoClear(int RoomNo)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), nameof(CurrentSession_ClearLostInvisible)) || !CanClear(RoomNo).IsPossible) return InnRewardData.None;
         Data.ApplyPendingAfterSteps();
         var s = Data.S!;
         var invisible = s.GetInvisibleByRoom(RoomNo)!;

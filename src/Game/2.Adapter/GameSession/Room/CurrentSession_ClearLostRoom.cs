@@ -17,7 +17,7 @@ public sealed class CurrentSession_ClearLostRoom(UserData data, StringVariable r
 
     public InnRewardData DoClear(int RoomNo)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), nameof(CurrentSession_ClearLostRoom)) || !CanClear(RoomNo).IsPossible) return InnRewardData.None;
         Data.LastSelectedView.roomIndex = RoomNo;
         if (!Data.DoFindRoomLost()) return InnRewardData.None;
         RecentMessege.Value = Data.S!.GetBodyAfterLost();

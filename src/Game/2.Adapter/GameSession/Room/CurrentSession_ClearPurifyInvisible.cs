@@ -19,7 +19,7 @@ public sealed class CurrentSession_ClearPurifyInvisible(UserData data, StringVar
 
     public InnRewardData DoClear(int RoomNo)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), nameof(CurrentSession_ClearPurifyInvisible)) || !CanClear(RoomNo).IsPossible) return InnRewardData.None;
         Data.ApplyPendingAfterSteps();
         var s = Data.S!;
         var invisible = s.GetInvisibleByRoom(RoomNo)!;

@@ -24,7 +24,7 @@ public sealed class CurrentSession_ClearPurifyRoom(UserData data, StringVariable
 
     public InnRewardData DoClear(int RoomNo)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), nameof(CurrentSession_ClearPurifyRoom)) || !CanClear(RoomNo).IsPossible) return InnRewardData.None;
         Data.ApplyPendingAfterSteps();
         var s = Data.S!;
         var guest = s.GetPersonByRoom(RoomNo)!;
