@@ -45,6 +45,12 @@ public class LoopTests
     public void AWeekIsStartedQuitMidDayContinuedFinishedAndCountedOnce()
     {
         using var data = new TempFolder();
+        // Every lesson but supper's is read already, so that only that one opens over the inn, on the second day.
+        using (var root = Open(data))
+        {
+            foreach (var t in root.TutorialList.GetList().Where(t => t.MasterID != "Tut-Food")) root.Profile.Data.AddTutorial(t.MasterID);
+            root.Close();
+        }
         var badge = InnLayout.NewcomerBadge;
         var room = InnLayout.Room(1);
 
@@ -70,23 +76,30 @@ public class LoopTests
             Assert.True(root.UserData.ExistSaveSession, "quitting in the middle of the day must leave the week saved");
             var s = root.UserData.CurrentSession!;
             Assert.NotNull(s.GetPersonByRoom(1));
+            Assert.Equal(1, s.CurrentDay);
+            // The first night passes here; the week is saved on the morning of its second day.
+            Assert.True(WeekPlayer.PlayToDay(s, 2));
+            Assert.True(root.UserData.SaveSession());
             (sessionID, day) = (s.ID, s.CurrentDay);
             root.Close();
         }
 
-        // A restart: the title offers Continue first, and the inn comes back as it was left.
+        // A restart: the title offers Continue first, and the inn comes back on that day, where the
+        // lesson of supper is due; Escape closes it, which records it.
         Play(data, "continue", $"""
             10 shot {Artifact("5-title-continue.png")}
             12 key Enter
-            200 shot {Artifact("6-inn-continued.png")}
+            150 shot {Artifact("6-inn-lesson.png")}
+            160 key Escape
+            220 shot {Artifact("6-inn-continued.png")}
             """);
 
         using (var root = Open(data))
         {
+            Assert.True(root.Profile.Data.HasTutorial("Tut-Food"), "the lesson shown over the inn is recorded when closed");
             root.UserData.SetHasSaved();
             var s = root.UserData.CurrentSession!;
             Assert.Equal((sessionID, day), (s.ID, s.CurrentDay));
-            Assert.NotNull(s.GetPersonByRoom(1));
             // The rest of the week is played here, by a player who never guesses, and saved at its end.
             Assert.True(WeekPlayer.PlayToEnd(s), "the week did not come to its end");
             Assert.True(root.UserData.SaveSession());
@@ -124,7 +137,10 @@ public class LoopTests
 /// <summary>Plays a week to its end without guessing: each newcomer in the first free room, every room cleared, each day ended.</summary>
 internal static class WeekPlayer
 {
-    public static bool PlayToEnd(GameSessionData s)
+    public static bool PlayToEnd(GameSessionData s) => PlayToDay(s, int.MaxValue) || s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER;
+
+    /// <summary>Plays on until the morning of <paramref name="day"/>; false when the week ended first.</summary>
+    public static bool PlayToDay(GameSessionData s, int day)
     {
         var board = DropBoard.ForInn();
         s.SetDropBoard(board);
@@ -132,7 +148,8 @@ internal static class WeekPlayer
             if (p.RoomNo is >= 1 and <= 8) board.Place(p.personID, DropBoard.RoomPanel(p.RoomNo));
         for (var step = 0; step < 600; step++)
         {
-            if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return true;
+            if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return false;
+            if (s.CurrentDay >= day) return true;
             switch (s.EntranceMode)
             {
                 case GameSessionEntranceMode.NEW_COMER: Place(s, board); break;

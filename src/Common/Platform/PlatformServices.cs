@@ -26,20 +26,24 @@ public sealed partial class PlatformServices
     public IOnlineServices Online { get; }
     public StoredSettings Settings { get; }
 
+    /// <summary>The game platform's saved games (none unless given).</summary>
+    public ISavedGames SavedGames { get; init; } = NoSavedGames.Instance;
+
     /// <summary>The main thread's queue; null runs everything inline (a test without a loop).</summary>
     public MainThreadDispatcher? Dispatcher { get; }
 
     /// <summary>The clock of the services' time-outs.</summary>
     public TimeProvider Time { get; }
 
-    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/".</summary>
+    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/", saved games under "cloud/".</summary>
     public static PlatformServices Local(DataFolder data, StoredSettings settings, MainThreadDispatcher? dispatcher, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return new PlatformServices(
-            new LocalGamePlatform(settings, dispatcher),
-            new LocalOnlineServices(data.Combine("online")),
-            settings, dispatcher, time);
+        var platform = new LocalGamePlatform(settings, dispatcher);
+        return new PlatformServices(platform, new LocalOnlineServices(data.Combine("online")), settings, dispatcher, time)
+        {
+            SavedGames = new LocalSavedGames(data.Combine("cloud"), platform, dispatcher),
+        };
     }
 
     /// <summary>
