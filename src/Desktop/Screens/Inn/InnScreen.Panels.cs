@@ -142,6 +142,7 @@ public sealed partial class InnScreen
                 items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
             }
             if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", "Lay firewood", true));
+            if (_room > 0 && room is not null) items.Add(("aroma", "Burn an aroma", true));
             if (_room > 0 && _screen._inn.CanClearLostInvisible(_room)) items.Add(("clearlostinv", "Clear what fled", true));
             if (_room > 0 && _screen._inn.CanClearPurifyInvisible(_room)) items.Add(("clearpurifyinv", "Clear the unseen", true));
             items.Add(("close", "Close", true));
@@ -220,6 +221,10 @@ public sealed partial class InnScreen
                 case "log":
                     Close();
                     _screen.OpenLog(_room);
+                    return false;
+                case "aroma":
+                    Close();
+                    _screen.Push(new Aromas.AromaPickerOverlay(_screen._context, _room, _ => _screen.AfterAction()));
                     return false;
                 case "move":
                 case "carry":

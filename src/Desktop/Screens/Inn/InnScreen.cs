@@ -126,6 +126,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
             return;
         }
+        // A lesson that has come due opens over the inn; closing it records it in the profile.
+        if (Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
+        {
+            Push(help);
+            return;
+        }
 
         if (_drag.Id is not null)
         {
