@@ -21,6 +21,9 @@ public class InnWindowTests
     public void AGuestIsPlacedTheDayEndsAndTheNextDayIsShown()
     {
         using var data = new TempFolder();
+        // Every lesson is read already, so that none opens over the inn during the steps below.
+        using (var root = new Quillfern.Gloamward.GameRoot(new Quillfern.Engine.Saving.SaveFileStore(data.Path)))
+            foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
         var shots = ArtifactFolder();
         foreach (var name in new[] { "inn-opening.png", "inn-day1.png", "inn-placed.png", "inn-room.png", "inn-day2.png" }) File.Delete(Path.Combine(shots, name));
         var script = Path.Combine(data.Path, "script.txt");

@@ -158,3 +158,46 @@ public class ShippedDialogueTests
     public void ATypedLineKeepsItsTagsWhole(string text, int visible, string expected) =>
         Assert.Equal(expected, DialogueBox.TypedPrefix(text, visible));
 }
+
+public class WorldCameraTests
+{
+    [Theory]
+    [InlineData(1440, 1080, 0.75f, 1920f, 1440f)]   // 4:3: the whole width, more height
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]      // 16:9: the canvas exactly
+    [InlineData(1280, 720, 0.6667f, 1920f, 1080f)]
+    [InlineData(2520, 1080, 1f, 2520f, 1080f)]      // 21:9: the whole height, more width
+    public void TheWorldFitsItsWidthBelowSixteenByNineAndItsHeightAbove(int w, int h, float zoom, float seenWidth, float seenHeight)
+    {
+        var camera = WorldCamera.For(w, h);
+        Assert.Equal(zoom, camera.Zoom, 3);
+        var seen = WorldCamera.Visible(camera, w, h);
+        Assert.Equal(seenWidth, seen.Width, 0);
+        Assert.Equal(seenHeight, seen.Height, 0);
+        // The canvas's middle stays in the window's middle, so the interface canvas and the world agree at rest.
+        Assert.Equal(new Vector2(w / 2f, h / 2f), WorldCamera.ToWindow(camera, WorldCamera.CanvasMiddle));
+        var fit = CanvasFit.Of(w, h);
+        var corner = WorldCamera.ToWindow(camera, new Vector2(1920, 1080));
+        Assert.Equal(fit.OffsetX + fit.Width, corner.X, 1);
+        Assert.Equal(fit.OffsetY + fit.Height, corner.Y, 1);
+    }
+}
+
+public class LaunchFlagTests
+{
+    [Fact]
+    public void TheTestAndTimingFlagsAreRead()
+    {
+        var options = Quillfern.Gloamward.Desktop.LaunchOptions.Parse(["--screen", "inn", "--input-script", "s.txt", "--uncapped", "--report"], out var error);
+        Assert.Null(error);
+        Assert.Equal(("inn", "s.txt", true, true), (options!.Screen, options.InputScript, options.Uncapped, options.Report));
+        Assert.True(options.Scripted);
+        Assert.Null(options.FrameLimit);   // a script's run ends after its last event, not after five frames
+    }
+
+    [Fact]
+    public void AnInputScriptNeedsAFile()
+    {
+        Assert.Null(Quillfern.Gloamward.Desktop.LaunchOptions.Parse(["--input-script"], out var error));
+        Assert.Contains("--input-script needs a file", error);
+    }
+}

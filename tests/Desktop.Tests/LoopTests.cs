@@ -45,6 +45,12 @@ public class LoopTests
     public void AWeekIsStartedQuitMidDayContinuedFinishedAndCountedOnce()
     {
         using var data = new TempFolder();
+        // Every lesson but supper's is read already, so that only that one opens over the inn, on the second day.
+        using (var root = Open(data))
+        {
+            foreach (var t in root.TutorialList.GetList().Where(t => t.MasterID != "Tut-Food")) root.Profile.Data.AddTutorial(t.MasterID);
+            root.Close();
+        }
         var badge = InnLayout.NewcomerBadge;
         var room = InnLayout.Room(1);
 
@@ -70,23 +76,30 @@ public class LoopTests
             Assert.True(root.UserData.ExistSaveSession, "quitting in the middle of the day must leave the week saved");
             var s = root.UserData.CurrentSession!;
             Assert.NotNull(s.GetPersonByRoom(1));
+            Assert.Equal(1, s.CurrentDay);
+            // The first night passes here; the week is saved on the morning of its second day.
+            Assert.True(WeekPlayer.PlayToDay(s, 2));
+            Assert.True(root.UserData.SaveSession());
             (sessionID, day) = (s.ID, s.CurrentDay);
             root.Close();
         }
 
-        // A restart: the title offers Continue first, and the inn comes back as it was left.
+        // A restart: the title offers Continue first, and the inn comes back on that day, where the
+        // lesson of supper is due; Escape closes it, which records it.
         Play(data, "continue", $"""
             10 shot {Artifact("5-title-continue.png")}
             12 key Enter
-            200 shot {Artifact("6-inn-continued.png")}
+            150 shot {Artifact("6-inn-lesson.png")}
+            160 key Escape
+            220 shot {Artifact("6-inn-continued.png")}
             """);
 
         using (var root = Open(data))
         {
+            Assert.True(root.Profile.Data.HasTutorial("Tut-Food"), "the lesson shown over the inn is recorded when closed");
             root.UserData.SetHasSaved();
             var s = root.UserData.CurrentSession!;
             Assert.Equal((sessionID, day), (s.ID, s.CurrentDay));
-            Assert.NotNull(s.GetPersonByRoom(1));
             // The rest of the week is played here, by a player who never guesses, and saved at its end.
             Assert.True(WeekPlayer.PlayToEnd(s), "the week did not come to its end");
             Assert.True(root.UserData.SaveSession());
@@ -119,12 +132,62 @@ public class LoopTests
             root.Close();
         }
     }
+
+    [WindowFact]
+    public void ARankedWeekShowsTheRankOnTheMenuAndMovesItsPointsOnTheResult()
+    {
+        using var data = new TempFolder();
+        string sessionID;
+        using (var root = Open(data))
+        {
+            var p = root.Profile.Data;
+            p.Level.Set(5);
+            p.RatePoint.Set(90);
+            foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
+            root.GameMode.SelectMode("Mode-Ranked");
+            root.Close();
+        }
+
+        // The menu shows the ranked week chosen, with the player's rank beside it.
+        Play(data, "ranked-menu", $"""
+            10 key Enter
+            40 shot {Artifact("r1-menu-ranked.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            Assert.True(root.GameMode.StartGame());
+            var s = root.UserData.CurrentSession!;
+            sessionID = s.ID;
+            Assert.True(WeekPlayer.PlayToEnd(s));
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+
+        // Left to run without a press, the result reveals every stage, the rank's last.
+        Play(data, "ranked-result", $"""
+            10 key Enter
+            200 shot {Artifact("r2-result-rows.png")}
+            1300 shot {Artifact("r3-result-rank.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            var p = root.Profile.Data;
+            Assert.Contains(sessionID, p.RecentSessionIDs);
+            Assert.NotEqual(90, p.RatePoint.Int());
+            root.Close();
+        }
+    }
 }
 
 /// <summary>Plays a week to its end without guessing: each newcomer in the first free room, every room cleared, each day ended.</summary>
 internal static class WeekPlayer
 {
-    public static bool PlayToEnd(GameSessionData s)
+    public static bool PlayToEnd(GameSessionData s) => PlayToDay(s, int.MaxValue) || s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER;
+
+    /// <summary>Plays on until the morning of <paramref name="day"/>; false when the week ended first.</summary>
+    public static bool PlayToDay(GameSessionData s, int day)
     {
         var board = DropBoard.ForInn();
         s.SetDropBoard(board);
@@ -132,7 +195,8 @@ internal static class WeekPlayer
             if (p.RoomNo is >= 1 and <= 8) board.Place(p.personID, DropBoard.RoomPanel(p.RoomNo));
         for (var step = 0; step < 600; step++)
         {
-            if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return true;
+            if (s.IsInGameOverPhase() || s.EntranceMode == GameSessionEntranceMode.END_OF_CHAPTER) return false;
+            if (s.CurrentDay >= day) return true;
             switch (s.EntranceMode)
             {
                 case GameSessionEntranceMode.NEW_COMER: Place(s, board); break;

@@ -31,6 +31,9 @@ public sealed class GameContext(EngineServices engine, string contentPath, GameF
     /// <summary>The game's objects for the run (profile, session facade, menus, results); null for a screen tested without one.</summary>
     public GameRoot? Root { get; init; }
 
+    /// <summary>Whether the host draws the worlds of <see cref="IWorldLayer"/> screens into the window (false where a screen is drawn alone).</summary>
+    public bool DrawsWorlds { get; init; }
+
     /// <summary>The options the run was started with.</summary>
     public LaunchOptions Options { get; init; } = new();
 

@@ -84,6 +84,7 @@ public sealed class GameHost
             Rich = new RichTextRenderer(fonts, textures),
             Options = _options,
             Root = root,
+            DrawsWorlds = true,
         };
         var services = DesktopServices.Start(context, _engine);
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
@@ -120,16 +121,28 @@ public sealed class GameHost
                 context.Machines.Update(dt);
                 services.AfterUpdate(snapshot, target);
 
+                // A screen with a world of its own leaves the canvas clear for it, and draws it into the window below.
+                var world = context.Screens.BottomToTop.LastOrDefault(sc => sc.IsOpaque) as IWorldLayer;
                 Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(Palette.NightTop);
+                Raylib.ClearBackground(world is null ? Palette.NightTop : new Color(0, 0, 0, 0));
+                // Over a clear canvas, colours are kept premultiplied by their cover, so the canvas lays over the world as drawn.
+                if (world is not null)
+                {
+                    Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                    Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+                }
                 context.Screens.Draw(canvas);
+                if (world is not null) Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
 
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Palette.Letterbox);
+                Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
+                world?.DrawWorld(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Render textures are stored upside down; the negative height flips them back.
+                if (world is not null) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
                     new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
+                if (world is not null) Raylib.EndBlendMode();
                 if (baseline is not null)
                 {
                     Raylib.EndDrawing();
@@ -168,6 +181,8 @@ public sealed class GameHost
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // A script's shot goes beside --screenshot when it names no folder of its own.
     private string ShotPath(string shot)

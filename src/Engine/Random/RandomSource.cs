@@ -17,6 +17,18 @@ public static class RandomSource
         return Current.Next(bound);
     }
 
+    /// <summary>
+    /// How finely a float draw is cut: a scripted source answers a float draw with one integer draw of this bound,
+    /// so a script gives 0.5 as <c>FloatSteps / 2</c>.
+    /// </summary>
+    public const int FloatSteps = 1 << 24;
+
+    /// <summary>One draw from the current source: a uniform float in [0, 1).</summary>
+    public static float NextFloat() => Current.NextFloat();
+
+    /// <summary>One draw: a uniform float from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static float Range(float min, float max) => min + (max - min) * NextFloat();
+
     /// <summary>Replaces the source for this flow with the given draws, in order, until disposed.</summary>
     public static IDisposable Script(params int[] draws) => Ambient<IRandomSource>.Override(new ScriptedRandomSource(draws));
 
@@ -26,5 +38,7 @@ public static class RandomSource
     private sealed class SharedRandomSource : IRandomSource
     {
         public int Next(int bound) => System.Random.Shared.Next(bound);
+
+        public float NextFloat() => System.Random.Shared.NextSingle();
     }
 }

@@ -108,7 +108,7 @@ public partial class UserData
         LastSelectedView.Reset();
         ApplyWeatherIcon();
         ApplyDayVisual();
-        CurrentFoodName = LocalizeHelper.ToLang("NM-Food-" + s.CurrentFood.ToString(CultureInfo.InvariantCulture));
+        CurrentFoodName = FoodName(s.CurrentFood);
     }
 
     /// <summary>The current session's JSON zipped without the cipher (what a bug report carries); null without a session.</summary>

@@ -115,6 +115,9 @@ public partial class UserData
 
     private static string Invariant(int value, string format) => value.ToString(format, CultureInfo.InvariantCulture);
 
+    // The reveal's gold: the fee with its sign, in the gold colour.
+    private static string GoldText(int fee) => StringEx.AddColor(Invariant(fee, "+0"), "FB0");
+
     // ---- session set-up and the day ----
 
     /// <summary>
@@ -196,8 +199,11 @@ public partial class UserData
     public void SetFood(int value)
     {
         if (CurrentSession is { } s) s.CurrentFood = value;
-        CurrentFoodName = LocalizeHelper.ToLang(StringEx.ToFormat("NM-Food-{0}", Invariant(value, "0")));
+        CurrentFoodName = FoodName(value);
     }
+
+    /// <summary>The shown name of a food type.</summary>
+    internal static string FoodName(int type) => LocalizeHelper.ToLang(StringEx.ToFormat("NM-Food-{0}", Invariant(type, "0")));
 
     /// <summary>The player chooses the day's food.</summary>
     public bool DoSetFood(int value)
@@ -355,15 +361,9 @@ public partial class UserData
         LastName.Value = left.DisplayNameKey();
         LastEx1.Value = Invariant(left.PayFee, "N0");
 
-        CheckoutData.BodyPrev = body;
-        CheckoutData.BodyNext = "";
-        CheckoutData.GoldPrev = StringEx.AddColor(Invariant(left.PayFee, "+0"), "FB0");
-        CheckoutData.GoldNext = "";
-        CheckoutData.ImagePrev = left.ThisStandPrev();
-        CheckoutData.ImageNext = null;
-        CheckoutData.ClipPrev = AudioCoins;
-        CheckoutData.ClipNext = AudioCoins;
-        CheckoutData.Revealing = false;
+        CheckoutData.Fill(
+            bodyPrev: body, goldPrev: GoldText(left.PayFee), imagePrev: left.ThisStandPrev(), clipPrev: AudioCoins,
+            bodyNext: "", goldNext: "", imageNext: null, clipNext: AudioCoins, revealing: false);
 
         Achievements.SendScore("Checkout");
         OnCheckout.Raise(left.HumanID ?? "");
@@ -406,15 +406,10 @@ public partial class UserData
         LastSelectedExpelMonsterID.Value = "";
 
         var isMonster = guest.IsHiddenMonster();
-        CheckoutData.BodyPrev = s.GetBodyAfterExpel();
-        CheckoutData.BodyNext = s.GetBodyAfterExpel2(purified);
-        CheckoutData.GoldPrev = "";
-        CheckoutData.GoldNext = isMonster ? StringEx.AddColor(Invariant(guest.PayFee, "+0"), "FB0") : "";
-        CheckoutData.ImagePrev = guest.ThisStandPrev();
-        CheckoutData.ImageNext = guest.ThisStandNext();
-        CheckoutData.ClipPrev = null;
-        CheckoutData.ClipNext = isMonster ? AudioExpelHit : AudioExpelMiss;
-        CheckoutData.Revealing = true;
+        CheckoutData.Fill(
+            bodyPrev: s.GetBodyAfterExpel(), goldPrev: "", imagePrev: guest.ThisStandPrev(), clipPrev: null,
+            bodyNext: s.GetBodyAfterExpel2(purified), goldNext: isMonster ? GoldText(guest.PayFee) : "",
+            imageNext: guest.ThisStandNext(), clipNext: isMonster ? AudioExpelHit : AudioExpelMiss, revealing: true);
 
         if (!isMonster)
         {
@@ -545,10 +540,11 @@ public partial class UserData
         OnActionDone.Raise(operation);
     }
 
-    private static bool IsRoomNumber(int roomNo, string operation)
+    /// <summary>Whether the number names one of the inn's eight rooms; any other is logged and ignored.</summary>
+    internal static bool IsRoomNumber(int roomNo, string operation, string owner = nameof(UserData))
     {
         if (roomNo >= 1 && roomNo <= 8) return true;
-        EngineLog.Warning(FormattableString.Invariant($"UserData.{operation}({roomNo}): no such room, ignored."));
+        EngineLog.Warning(FormattableString.Invariant($"{owner}.{operation}({roomNo}): no such room, ignored."));
         return false;
     }
 

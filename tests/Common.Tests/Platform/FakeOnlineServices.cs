@@ -13,29 +13,37 @@ public sealed class FakeOnlineServices : IOnlineServices
     public TaskCompletionSource CodeSignIn { get; private set; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     public TaskCompletionSource AnonymousSignIn { get; private set; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public List<string> Calls { get; } = [];
+    private readonly List<string> _calls = [];
+
+    /// <summary>The calls so far (they come from pool threads).</summary>
+    public IReadOnlyList<string> Calls { get { lock (_calls) return [.. _calls]; } }
+
+    private void Record(string call)
+    {
+        lock (_calls) _calls.Add(call);
+    }
 
     public Task InitializeAsync()
     {
-        Calls.Add("init");
+        Record("init");
         return State == ServicesState.Initialized ? Task.CompletedTask : Start.Task;
     }
 
     public Task SignInWithPlatformCodeAsync(string code)
     {
-        Calls.Add("code:" + code);
+        Record("code:" + code);
         return CodeSignIn.Task;
     }
 
     public Task SignInAnonymouslyAsync()
     {
-        Calls.Add("anonymous");
+        Record("anonymous");
         return AnonymousSignIn.Task;
     }
 
     public Task UpdatePlayerNameAsync(string name)
     {
-        Calls.Add("name:" + name);
+        Record("name:" + name);
         return Task.CompletedTask;
     }
 }

@@ -1,3 +1,4 @@
+using Quillfern.Engine.Content;
 using Quillfern.Game.Tests.SessionModel;
 
 namespace Quillfern.Game.Tests.Facade;
@@ -11,10 +12,13 @@ public class LeavingActionTests
         using var inn = new FacadeInn(day: 3);
         var guest = inn.Session.Guest(1, leave: 3, human: "h_anna", fee: 40);
         var events = inn.RecordEvents();
+        inn.Data.AudioCoins = new AudioClip("sounds/coins", "sounds/coins.ogg");
 
         Assert.True(inn.Data.DoRoomCheckout(1));
 
         var reveal = inn.Data.CheckoutData;
+        Assert.Equal((inn.Data.AudioCoins, inn.Data.AudioCoins, null), (reveal.ClipPrev, reveal.ClipNext, reveal.ImageNext));
+        Assert.Equal(guest.ThisStandPrev(), reveal.ImagePrev);
         Assert.Equal("<sprite name=icon-anna>Anna left\npaid 40", reveal.BodyPrev);
         Assert.Equal("<color=#FB0>+40</color>", reveal.GoldPrev);
         Assert.Equal(("", "", false), (reveal.BodyNext, reveal.GoldNext, reveal.Revealing));
@@ -73,12 +77,22 @@ public class LeavingActionTests
     {
         using var inn = new FacadeInn(day: 2);
         var guest = inn.Session.Guest(4, leave: 5, human: "h_bert", monster: monster, fee: 30);
+        inn.Data.AudioCoins = new AudioClip("sounds/coins", "sounds/coins.ogg");
+        inn.Data.AudioExpelHit = new AudioClip("sounds/hit", "sounds/hit.ogg");
+        inn.Data.AudioExpelMiss = new AudioClip("sounds/miss", "sounds/miss.ogg");
+        // A check-out's reveal before this one leaves nothing on the expel's pages.
+        inn.Session.Guest(1, leave: 2, human: "h_anna", fee: 40);
+        Assert.True(inn.Data.DoRoomCheckout(1));
+        Assert.True(inn.Data.DoAfterRoomCheckout());
+        inn.ForgetScores();
         var events = inn.RecordEvents();
         inn.Data.LastSelectedExpelMonsterID.Value = named;
 
         Assert.True(inn.Data.DoRoomExpel(4));
 
         var reveal = inn.Data.CheckoutData;
+        Assert.Null(reveal.ClipPrev);
+        Assert.Equal((guest.ThisStandPrev(), guest.ThisStandNext()), (reveal.ImagePrev, reveal.ImageNext));
         Assert.True(reveal.Revealing);
         Assert.Equal(goldNext, reveal.GoldNext);
         Assert.Equal("", reveal.GoldPrev);
@@ -90,7 +104,7 @@ public class LeavingActionTests
         Assert.True(inn.Data.DoAfterRoomExpel());
         Assert.False(inn.Data.DoAfterRoomExpel());
         Assert.Equal(afterScores, inn.Scores());
-        Assert.Equal(gold, inn.Session.Gold.Int());
+        Assert.Equal(40 + gold, inn.Session.Gold.Int());
         Assert.Equal(monster is null ? 1 : 0, inn.Session.BadFame.Int());
         Assert.True(guest.AlreadyLeft);
     }

@@ -143,17 +143,40 @@ public sealed class SliceTests : IDisposable
         Assert.Empty(Scores());
     }
 
-    [Fact]
-    public void AnInvisibleFoundGoneCountsAsExpelledForTheScoresAndTheProfile()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(-2)]
+    public void ARoomTheInnLacksIsLoggedAndIgnoredByTheClearsAndByTalk(int room)
     {
-        var ghost = new PersonData { RoomNo = 3, ThisChapter = 1, AppearFromDay = 1, LeaveDay = 6, HumanID = "h_cara", MonsterID = "m_ghost", PayFee = 20, LostDay = 3 };
+        var clears = _game.RoomClears;
+
+        Assert.False(clears.DoClearDead(room) || clears.DoClearLost(room) || clears.DoClearPurify(room)
+            || clears.DoClearLostInvisible(room) || clears.DoClearPurifyInvisible(room));
+        Assert.False(_game.RoomActions.TakeSerif(room));
+
+        Assert.Equal(0, _game.Profile.Data.Analytics.Talk);
+        Assert.Equal(6, _sink.OfKind(LogKind.Warning).Count(w => w.Message.Contains("no such room", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("lost", "ExpelSucc=1,Expel-Invisible=1,Expel-m_ghost=1", 40)]
+    [InlineData("purified", "Purify=1,Purify-Invisible=1,Purify-m_ghost=1", 60)]
+    public void AnInvisibleFoundGoneOrPurifiedSendsItsScoresInOrderReachesTheProfileAndPays(string state, string scores, int gold)
+    {
+        var ghost = new PersonData { RoomNo = 3, ThisChapter = 1, AppearFromDay = 1, LeaveDay = 6, HumanID = "h_cara", MonsterID = "m_ghost", PayFee = 20 };
+        if (state == "lost") ghost.LostDay = 3;
+        else ghost.PurifyDay = 3;
         _session.Invisibles.Add(ghost);
+        var lost = state == "lost";
 
-        Assert.True(_game.RoomClears.DoClearLostInvisible(3));
+        Assert.True(lost ? _game.RoomClears.DoClearLostInvisible(3) : _game.RoomClears.DoClearPurifyInvisible(3));
+        Assert.False(_game.RoomClears.CanClearLostInvisible(3) || _game.RoomClears.CanClearPurifyInvisible(3));
 
-        Assert.Equal(["ExpelSucc=1", "Expel-Invisible=1", "Expel-m_ghost=1"], Scores());
-        Assert.Contains("m_ghost", _game.Profile.Data.ExpeledIDs);
-        Assert.Equal(40, _session.Gold.Int());
+        Assert.Equal(scores.Split(','), Scores());
+        Assert.Contains("m_ghost", lost ? _game.Profile.Data.ExpeledIDs : _game.Profile.Data.PurifiedIDs);
+        Assert.Equal(gold, _session.Gold.Int());
+        Assert.True(SessionSaved());
     }
 
     [Fact]
@@ -194,5 +217,6 @@ public sealed class SliceTests : IDisposable
         _game.HumanInfo.SetHumanInfo("nobody");
 
         Assert.Equal(("", ""), (_game.HumanInfoView.MasterID, _game.HumanInfoView.DispName));
+        Assert.Contains(_sink.OfKind(LogKind.Warning), w => w.Message.Contains("nobody", StringComparison.Ordinal));
     }
 }

@@ -21,17 +21,15 @@ public sealed partial class InnScreen
     public void Draw(Canvas canvas)
     {
         var t = (float)canvas.Time;
-        Building(t);
-        for (var n = 1; n <= 8; n++) Room(canvas, n, t);
-        Hallway(canvas, 2, t);
-        Hallway(canvas, 1, t);
+        _canvas = canvas;
+        // Drawn alone (without a host that draws worlds), the inn's world goes on the canvas too.
+        if (!_context.DrawsWorlds) World(canvas, t, new Rectangle(0, 0, Canvas.Width, Canvas.Height));
         Entrance(canvas, t);
         Supper(canvas);
         EndDayButton(canvas, t);
         LogStrip(canvas);
         SideButtons(canvas);
         Hud(canvas, t);
-        Weather(t);
         Badges(canvas, t);
         DayBanner(canvas);
         if (_overlays.Count == 0)
@@ -43,11 +41,34 @@ public sealed partial class InnScreen
     }
 
     private Vector2? _lastPointer;
+    private Canvas? _canvas;
+
+    /// <summary>The inn's world in the window, under the canvas: it fills the window's shape and breathes with its camera.</summary>
+    public void DrawWorld(int windowWidth, int windowHeight)
+    {
+        if (_canvas is not { } canvas) return;
+        var camera = WorldCamera.For(windowWidth, windowHeight, _inn.Scene.Camera._baseSize);
+        Raylib.BeginMode2D(camera);
+        World(canvas, (float)canvas.Time, WorldCamera.Visible(camera, windowWidth, windowHeight));
+        Raylib.EndMode2D();
+    }
+
+    // The cross-section of the inn: its floors and rooms, hallways, and the weather over it.
+    private void World(Canvas canvas, float t, Rectangle visible)
+    {
+        // The night shows around the inn and below it; the building covers the rest, so only that is painted.
+        var below = InnLayout.LowerTop + InnLayout.RoomHeight + InnLayout.HallHeight + 20;
+        Raylib.DrawRectangleGradientV((int)visible.X, (int)below, (int)visible.Width + 1, (int)(visible.Y + visible.Height - below) + 1, Palette.NightTop, Palette.NightBottom);
+        Raylib.DrawRectangleRec(new Rectangle(InnLayout.InnRight + 12, InnLayout.UpperTop - 40, visible.X + visible.Width - InnLayout.InnRight, below - InnLayout.UpperTop + 40), Palette.NightTop);
+        Building(t);
+        for (var n = 1; n <= 8; n++) Room(canvas, n, t);
+        Hallway(canvas, 2, t);
+        Hallway(canvas, 1, t);
+        Weather(t, visible);
+    }
 
     private static void Building(float t)
     {
-        // The night shows only around the inn and below it; the building covers the rest.
-        Raylib.DrawRectangleGradientV(0, 790, Canvas.Width, Canvas.Height - 790, Palette.NightTop, Palette.NightBottom);
         var body = new Rectangle(InnLayout.Left - 22, InnLayout.UpperTop - 22, InnLayout.InnRight - InnLayout.Left + 44, InnLayout.LowerTop + InnLayout.RoomHeight + InnLayout.HallHeight + 30 - InnLayout.UpperTop);
         Raylib.DrawRectangleRec(body, WoodDark);
         // Roof line and the floor between the storeys.
@@ -243,6 +264,12 @@ public sealed partial class InnScreen
             canvas.Text(canvas.Fonts.Body, "No one at the door.", new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
         }
         canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
+        if (_doorBubble.IsShown && waiting is not null)
+        {
+            var bubble = new Rectangle(box.X + 10, box.Y + box.Height - 128, box.Width - 20, 118);
+            KitDraw.Bubble(bubble);
+            Rich.Draw(_doorBubble.Label, new Vector2(bubble.X + 14, bubble.Y + 10), 21, Palette.Bone, bubble.Width - 28);
+        }
     }
 
     private void Supper(Canvas canvas)
@@ -373,7 +400,7 @@ public sealed partial class InnScreen
     }
 
     // Rain, snow and wind over the inn, the one of today's weather.
-    private void Weather(float t)
+    private void Weather(float t, Rectangle visible)
     {
         var on = _inn.Scene.Weather;
         var current = Enumerable.Range(1, 6).Where(on.IsEnable).Select(i => (GameSessionWeatherStatus)i).FirstOrDefault();
@@ -385,18 +412,18 @@ public sealed partial class InnScreen
                 var heavy = current != GameSessionWeatherStatus.RAIN;
                 for (var i = 0; i < (heavy ? 160 : 80); i++)
                 {
-                    var x = (i * 97.3f + t * 300) % Canvas.Width;
-                    var y = (i * 53.1f + t * (heavy ? 1400 : 900)) % Canvas.Height;
+                    var x = (i * 97.3f + t * 300) % visible.Width + visible.X;
+                    var y = (i * 53.1f + t * (heavy ? 1400 : 900)) % visible.Height + visible.Y;
                     Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x - 6, y + 26), 1.5f, Palette.WithAlpha(new Color(150, 170, 220, 255), 0.28f));
                 }
                 if (current == GameSessionWeatherStatus.THUNDER && (t % 7) < 0.12f)
-                    Raylib.DrawRectangle(0, 0, Canvas.Width, Canvas.Height, Palette.WithAlpha(Color.White, 0.25f));
+                    Raylib.DrawRectangleRec(visible, Palette.WithAlpha(Color.White, 0.25f));
                 break;
             case GameSessionWeatherStatus.WIND:
             case GameSessionWeatherStatus.HAWLING:
                 for (var i = 0; i < 24; i++)
                 {
-                    var x = (i * 181.7f + t * 700) % (Canvas.Width + 400) - 200;
+                    var x = (i * 181.7f + t * 700) % (visible.Width + 400) + visible.X - 200;
                     var y = 110 + (i * 37.9f) % 900;
                     Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x + 160, y - 6), 1.5f, Palette.WithAlpha(Palette.Fog, 0.25f));
                 }
@@ -404,8 +431,8 @@ public sealed partial class InnScreen
             case GameSessionWeatherStatus.BLIZZARD:
                 for (var i = 0; i < 140; i++)
                 {
-                    var x = (i * 97.3f + t * 120 + MathF.Sin(t + i) * 30) % Canvas.Width;
-                    var y = (i * 53.1f + t * 160) % Canvas.Height;
+                    var x = (i * 97.3f + t * 120 + MathF.Sin(t + i) * 30) % visible.Width + visible.X;
+                    var y = (i * 53.1f + t * 160) % visible.Height + visible.Y;
                     Raylib.DrawCircleV(new Vector2(x, y), 2.2f, Palette.WithAlpha(Color.White, 0.6f));
                 }
                 break;

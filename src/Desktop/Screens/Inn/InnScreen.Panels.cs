@@ -142,6 +142,7 @@ public sealed partial class InnScreen
                 items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
             }
             if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", "Lay firewood", true));
+            if (_room > 0 && room is not null) items.Add(("aroma", "Burn an aroma", true));
             if (_room > 0 && _screen._inn.CanClearLostInvisible(_room)) items.Add(("clearlostinv", "Clear what fled", true));
             if (_room > 0 && _screen._inn.CanClearPurifyInvisible(_room)) items.Add(("clearpurifyinv", "Clear the unseen", true));
             items.Add(("close", "Close", true));
@@ -220,6 +221,10 @@ public sealed partial class InnScreen
                 case "log":
                     Close();
                     _screen.OpenLog(_room);
+                    return false;
+                case "aroma":
+                    Close();
+                    _screen.Push(new Aromas.AromaPickerOverlay(_screen._context, _room, _ => _screen.AfterAction()));
                     return false;
                 case "move":
                 case "carry":
@@ -651,6 +656,8 @@ public sealed partial class InnScreen
         public const float Seconds = 2.4f;
         private float _age;
         private bool _passed;
+        private List<string>? _sounds;
+        private int _played;
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
@@ -666,6 +673,11 @@ public sealed partial class InnScreen
                     screen.AfterAction();
                 }
             }
+            // What was heard in the rooms overnight, one sound after another as the morning comes.
+            if (_passed && _sounds is null)
+                _sounds = [.. screen._inn.Scene.Rooms.Select(r => r.View).OfType<RoomView>().SelectMany(v => v.Sounds).Distinct()];
+            if (_sounds is { Count: > 0 } && _age >= Seconds / 2 + 0.25f * (_played + 1) && _played < _sounds.Count)
+                screen.Sound(_sounds[_played++]);
             if (_age < Seconds) return true;
             screen._inn.Flow.Morning();
             screen._inn.Refresh();

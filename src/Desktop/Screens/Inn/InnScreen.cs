@@ -16,7 +16,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// there, the supper, the log, the day, the weather and the gold. Guests are dragged from the
 /// entrance into free rooms and between rooms; a room clicked opens its panel of chores and choices.
 /// </summary>
-public sealed partial class InnScreen : IScreen, IDisposable
+public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
 {
     public const string ScreenName = "inn";
 
@@ -60,6 +60,20 @@ public sealed partial class InnScreen : IScreen, IDisposable
     }
 
     private bool _lostSaid;
+    private string? _greeted;
+    private readonly RowPersonSerif _doorBubble = new();
+
+    // A new traveller at the door speaks its line of the day, in its own voice.
+    private void Greet()
+    {
+        var view = _inn.Scene.EntranceView;
+        _doorBubble.Update(1f / 60);
+        if (view.personID == _greeted) return;
+        _greeted = view.personID;
+        if (view.personID is null || !view.ExistSerif) return;
+        if (view.Voice is { } voice) Sound(voice.Address);
+        if (!view.IsBlankSerif) _doorBubble.DoPop(view.Serif);
+    }
 
     private void Converse(string key)
     {
@@ -93,7 +107,8 @@ public sealed partial class InnScreen : IScreen, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
-        _inn.Scene.Update(deltaSeconds, Canvas.Width, Canvas.Height);
+        Greet();
+        _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {
             _lostSaid = true;
@@ -109,6 +124,12 @@ public sealed partial class InnScreen : IScreen, IDisposable
         if (_overlays.Top is { } top)
         {
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
+            return;
+        }
+        // A lesson that has come due opens over the inn; closing it records it in the profile.
+        if (Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
+        {
+            Push(help);
             return;
         }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Domain;
 
 namespace Quillfern.Gloamward.Adapter;
@@ -18,6 +18,7 @@ public sealed class HumanInfoAdapter(UserData uData, HumanInfoViewData viewData)
         if (person is null || row is null)
         {
             // An unknown guest leaves the panel empty rather than showing the previous one.
+            EngineLog.Warning("HumanInfoAdapter.SetHumanInfo(" + humanID + "): no such guest, ignored.");
             ViewData.Clear();
             return;
         }
@@ -40,17 +41,14 @@ public sealed class HumanInfoAdapter(UserData uData, HumanInfoViewData viewData)
         var liked = Types().Where(t => Level(foods, t) >= 3).ToList();
         if (liked.Count == FoodTypes) return LocalizeHelper.ToLang("WD-Everything");
         if (liked.Count == 0) return LocalizeHelper.ToLang("WD-None");
-        return string.Join(", ", liked.Select(FoodName));
+        return string.Join(", ", liked.Select(UserData.FoodName));
     }
 
     public static string DislikedFoods(IReadOnlyDictionary<int, int>? foods)
     {
         var disliked = Types().Where(t => Level(foods, t) == 0).ToList();
-        return disliked.Count == 0 ? LocalizeHelper.ToLang("WD-None") : string.Join(", ", disliked.Select(FoodName));
+        return disliked.Count == 0 ? LocalizeHelper.ToLang("WD-None") : string.Join(", ", disliked.Select(UserData.FoodName));
     }
 
     private static IEnumerable<int> Types() => Enumerable.Range(1, FoodTypes);
-
-    private static string FoodName(int type) =>
-        LocalizeHelper.ToLang(StringEx.ToFormat("NM-Food-{0}", type.ToString(CultureInfo.InvariantCulture)));
 }

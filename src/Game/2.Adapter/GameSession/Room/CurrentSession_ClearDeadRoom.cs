@@ -1,28 +1,17 @@
 using Quillfern.Engine.Assets;
-using Quillfern.Gloamward.Domain;
 
 namespace Quillfern.Gloamward.Adapter;
 
-/// <summary>Clears the room of a guest found dead. The find goes through the facade, so its score and event fire once whichever way the inn calls it.</summary>
-public sealed class CurrentSession_ClearDeadRoom(UserData data, StringVariable recentMessege, GameEvent afterEvent) : IFindClearable
+/// <summary>Clears the room of a guest found dead.</summary>
+public sealed class CurrentSession_ClearDeadRoom(UserData data, StringVariable recentMessege, GameEvent afterEvent)
+    : FoundRoomClear(data, recentMessege, afterEvent)
 {
-    public UserData Data { get; } = data;
-    public StringVariable RecentMessege { get; } = recentMessege;
-    public GameEvent AfterEvent { get; } = afterEvent;
+    protected override bool IsClearable(PersonData guest, int chapter, int day) => guest.AlreadyDeath(chapter, day);
 
-    public PossibleData CanClear(int RoomNo) =>
-        Data.S is { } s && s.GetPersonByRoom(RoomNo) is { } p && p.AlreadyDeath(s.CurrentChapter, s.CurrentDay)
-            ? PossibleData.Yes
-            : PossibleData.No;
+    protected override bool FindSelectedRoom() => Data.DoFindRoomDead();
 
-    public InnRewardData DoClear(int RoomNo)
-    {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
-        Data.LastSelectedView.roomIndex = RoomNo;
-        if (!Data.DoFindRoomDead()) return InnRewardData.None;
-        RecentMessege.Value = Data.S!.GetBodyAfterDead();
-        AfterEvent.Raise();
-        // Like its twin for the lost, so that the inn learns that the clear happened.
-        return new InnRewardData(true, RewardType.BAD_FAME, null, 1, "Dead");
-    }
+    protected override string Body(GameSessionData s) => s.GetBodyAfterDead();
+
+    // Like its twin for the lost, so that the inn learns that the clear happened.
+    protected override string Reason => "Dead";
 }

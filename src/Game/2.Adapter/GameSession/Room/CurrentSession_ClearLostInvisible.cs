@@ -5,31 +5,22 @@ namespace Quillfern.Gloamward.Adapter;
 
 /// <summary>Clears the room of an invisible monster found gone: it counts as expelled and pays twice its fee.</summary>
 public sealed class CurrentSession_ClearLostInvisible(UserData data, StringVariable recentMessege, GameEvent<string> onExpelID,
-    GameEvent<string> achievementEvent) : IFindClearable
+    GameEvent<string> achievementEvent) : MonsterRoomClear(data, recentMessege, achievementEvent)
 {
-    public UserData Data { get; } = data;
-    public StringVariable RecentMessege { get; } = recentMessege;
     public GameEvent<string> OnExpelID { get; } = onExpelID;
-    public GameEvent<string> AchievementEvent { get; } = achievementEvent;
 
-    public PossibleData CanClear(int RoomNo) =>
-        Data.S is { } s && s.GetInvisibleByRoom(RoomNo) is { } p && p.AlreadyLost(s.CurrentChapter, s.CurrentDay)
-            ? PossibleData.Yes
-            : PossibleData.No;
+    protected override GameEvent<string> KindEvent => OnExpelID;
 
-    public InnRewardData DoClear(int RoomNo)
-    {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
-        Data.ApplyPendingAfterSteps();
-        var s = Data.S!;
-        var invisible = s.GetInvisibleByRoom(RoomNo)!;
-        if (!s.ApplyFindLostInvisible(RoomNo)) return InnRewardData.None;
-        RecentMessege.Value = s.GetBodyAfterLostInvisible();
-        AchievementEvent.Raise("ExpelSucc");
-        AchievementEvent.Raise("Expel-Invisible");
-        AchievementEvent.Raise("Expel-" + invisible.MonsterID);
-        OnExpelID.Raise(invisible.MonsterID ?? "");
-        Data.NotifyActionDone(nameof(CurrentSession_ClearLostInvisible));
-        return new InnRewardData(true, RewardType.GOLD, null, invisible.GetGoldOnExpel(), "LostInvisible");
-    }
+    protected override PersonData? Find(GameSessionData s, int roomNo) => s.GetInvisibleByRoom(roomNo);
+
+    protected override bool IsClearable(PersonData guest, int chapter, int day) => guest.AlreadyLost(chapter, day);
+
+    protected override bool Apply(GameSessionData s, int roomNo, PersonData monster) => s.ApplyFindLostInvisible(roomNo);
+
+    protected override string Body(GameSessionData s) => s.GetBodyAfterLostInvisible();
+
+    protected override string[] ScoreKeys(string? monsterID) => ["ExpelSucc", "Expel-Invisible", "Expel-" + monsterID];
+
+    protected override InnRewardData Reward(PersonData monster) =>
+        new(true, RewardType.GOLD, null, monster.GetGoldOnExpel(), "LostInvisible");
 }

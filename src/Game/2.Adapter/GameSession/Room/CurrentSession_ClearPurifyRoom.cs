@@ -8,33 +8,26 @@ namespace Quillfern.Gloamward.Adapter;
 /// credited here, once.
 /// </summary>
 public sealed class CurrentSession_ClearPurifyRoom(UserData data, StringVariable recentMessege, GameEvent<string> onPurifyID,
-    GameEvent<string> achievementEvent) : IFindClearable
+    GameEvent<string> achievementEvent) : MonsterRoomClear(data, recentMessege, achievementEvent)
 {
-    public UserData Data { get; } = data;
-    public StringVariable RecentMessege { get; } = recentMessege;
     public GameEvent<string> OnPurifyID { get; } = onPurifyID;
-    public GameEvent<string> AchievementEvent { get; } = achievementEvent;
+
+    protected override GameEvent<string> KindEvent => OnPurifyID;
 
     // On its leave day a purified monster is gone as well, and is found as lost.
-    public PossibleData CanClear(int RoomNo) =>
-        Data.S is { } s && s.GetPersonByRoom(RoomNo) is { } p && p.AlreadyPurify(s.CurrentChapter, s.CurrentDay)
-            && !p.IsInLeavingDay(s.CurrentChapter, s.CurrentDay)
-            ? PossibleData.Yes
-            : PossibleData.No;
+    protected override bool IsClearable(PersonData guest, int chapter, int day) =>
+        guest.AlreadyPurify(chapter, day) && !guest.IsInLeavingDay(chapter, day);
 
-    public InnRewardData DoClear(int RoomNo)
+    protected override bool Apply(GameSessionData s, int roomNo, PersonData monster)
     {
-        if (!CanClear(RoomNo).IsPossible) return InnRewardData.None;
-        Data.ApplyPendingAfterSteps();
-        var s = Data.S!;
-        var guest = s.GetPersonByRoom(RoomNo)!;
-        if (!s.ApplyFindPurify(RoomNo)) return InnRewardData.None;
-        s.GainGold(guest, guest.PayFee);
-        RecentMessege.Value = s.GetBodyAfterPurify();
-        AchievementEvent.Raise("Purify");
-        AchievementEvent.Raise("Purify-" + guest.MonsterID);
-        OnPurifyID.Raise(guest.MonsterID ?? "");
-        Data.NotifyActionDone(nameof(CurrentSession_ClearPurifyRoom));
-        return new InnRewardData(true, RewardType.GOLD, null, 1, "Purify");
+        if (!s.ApplyFindPurify(roomNo)) return false;
+        s.GainGold(monster, monster.PayFee);
+        return true;
     }
+
+    protected override string Body(GameSessionData s) => s.GetBodyAfterPurify();
+
+    protected override string[] ScoreKeys(string? monsterID) => ["Purify", "Purify-" + monsterID];
+
+    protected override InnRewardData Reward(PersonData monster) => new(true, RewardType.GOLD, null, 1, "Purify");
 }

@@ -28,6 +28,7 @@ public sealed class RoomActionsAdapter(UserData uData, UserPropertyContainer con
     /// <summary>Reading a guest's line; the session is not touched.</summary>
     public bool TakeSerif(int roomNo)
     {
+        if (!UserData.IsRoomNumber(roomNo, nameof(TakeSerif), nameof(RoomActionsAdapter))) return false;
         container.Data.Analytics.Talk += 1;
         return true;
     }

@@ -16,4 +16,19 @@ public sealed class CheckoutScreenData
     public AudioClip? ClipNext;
     /// <summary>The screen has a second, revealing page.</summary>
     public bool Revealing;
+
+    /// <summary>Sets both pages at once, so that nothing of the last reveal is left over.</summary>
+    public void Fill(string bodyPrev, string goldPrev, Sprite? imagePrev, AudioClip? clipPrev,
+        string bodyNext, string goldNext, Sprite? imageNext, AudioClip? clipNext, bool revealing)
+    {
+        BodyPrev = bodyPrev;
+        GoldPrev = goldPrev;
+        ImagePrev = imagePrev;
+        ClipPrev = clipPrev;
+        BodyNext = bodyNext;
+        GoldNext = goldNext;
+        ImageNext = imageNext;
+        ClipNext = clipNext;
+        Revealing = revealing;
+    }
 }

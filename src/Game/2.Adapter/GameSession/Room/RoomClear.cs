@@ -1,0 +1,93 @@
+using Quillfern.Engine.Assets;
+using Quillfern.Gloamward.Domain;
+
+namespace Quillfern.Gloamward.Adapter;
+
+/// <summary>
+/// What every room clear shares: it acts on the guest (or the invisible) of one of the inn's rooms who is, by
+/// today, in the state the clear is for. Any other room is refused; a number the inn lacks with a warning.
+/// </summary>
+public abstract class RoomClear(UserData data, StringVariable recentMessege) : IFindClearable
+{
+    public UserData Data { get; } = data;
+    public StringVariable RecentMessege { get; } = recentMessege;
+
+    /// <summary>The guest of the room that the clear looks at.</summary>
+    protected virtual PersonData? Find(GameSessionData s, int roomNo) => s.GetPersonByRoom(roomNo);
+
+    protected abstract bool IsClearable(PersonData guest, int chapter, int day);
+
+    /// <summary>Clears the room of a guest known to be clearable; the reward, or none when the session refused.</summary>
+    protected abstract InnRewardData Clear(GameSessionData s, int roomNo, PersonData guest);
+
+    public PossibleData CanClear(int RoomNo) =>
+        Data.S is { } s && Find(s, RoomNo) is { } p && IsClearable(p, s.CurrentChapter, s.CurrentDay)
+            ? PossibleData.Yes
+            : PossibleData.No;
+
+    public InnRewardData DoClear(int RoomNo)
+    {
+        if (!UserData.IsRoomNumber(RoomNo, nameof(DoClear), GetType().Name) || !CanClear(RoomNo).IsPossible)
+            return InnRewardData.None;
+        var s = Data.S!;
+        return Clear(s, RoomNo, Find(s, RoomNo)!);
+    }
+}
+
+/// <summary>
+/// A guest found dead or lost. The find goes through the facade, so its score and event fire once whichever way
+/// the inn calls it.
+/// </summary>
+public abstract class FoundRoomClear(UserData data, StringVariable recentMessege, GameEvent afterEvent)
+    : RoomClear(data, recentMessege)
+{
+    public GameEvent AfterEvent { get; } = afterEvent;
+
+    /// <summary>The facade's find for the room selected in it.</summary>
+    protected abstract bool FindSelectedRoom();
+
+    protected abstract string Body(GameSessionData s);
+
+    protected abstract string Reason { get; }
+
+    protected override InnRewardData Clear(GameSessionData s, int roomNo, PersonData guest)
+    {
+        Data.LastSelectedView.roomIndex = roomNo;
+        if (!FindSelectedRoom()) return InnRewardData.None;
+        RecentMessege.Value = Body(s);
+        AfterEvent.Raise();
+        return new InnRewardData(true, RewardType.BAD_FAME, null, 1, Reason);
+    }
+}
+
+/// <summary>
+/// A monster found purified or gone: the session's find, the message, the achievement scores in their order,
+/// then the monster's kind for the profile.
+/// </summary>
+public abstract class MonsterRoomClear(UserData data, StringVariable recentMessege, GameEvent<string> achievementEvent)
+    : RoomClear(data, recentMessege)
+{
+    public GameEvent<string> AchievementEvent { get; } = achievementEvent;
+
+    /// <summary>Where the monster's kind goes once the room is cleared.</summary>
+    protected abstract GameEvent<string> KindEvent { get; }
+
+    protected abstract bool Apply(GameSessionData s, int roomNo, PersonData monster);
+
+    protected abstract string Body(GameSessionData s);
+
+    protected abstract string[] ScoreKeys(string? monsterID);
+
+    protected abstract InnRewardData Reward(PersonData monster);
+
+    protected override InnRewardData Clear(GameSessionData s, int roomNo, PersonData monster)
+    {
+        Data.ApplyPendingAfterSteps();
+        if (!Apply(s, roomNo, monster)) return InnRewardData.None;
+        RecentMessege.Value = Body(s);
+        foreach (var key in ScoreKeys(monster.MonsterID)) AchievementEvent.Raise(key);
+        KindEvent.Raise(monster.MonsterID ?? "");
+        Data.NotifyActionDone(GetType().Name);
+        return Reward(monster);
+    }
+}
