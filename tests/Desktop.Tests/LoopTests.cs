@@ -132,6 +132,53 @@ public class LoopTests
             root.Close();
         }
     }
+
+    [WindowFact]
+    public void ARankedWeekShowsTheRankOnTheMenuAndMovesItsPointsOnTheResult()
+    {
+        using var data = new TempFolder();
+        string sessionID;
+        using (var root = Open(data))
+        {
+            var p = root.Profile.Data;
+            p.Level.Set(5);
+            p.RatePoint.Set(90);
+            foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
+            root.GameMode.SelectMode("Mode-Ranked");
+            root.Close();
+        }
+
+        // The menu shows the ranked week chosen, with the player's rank beside it.
+        Play(data, "ranked-menu", $"""
+            10 key Enter
+            40 shot {Artifact("r1-menu-ranked.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            Assert.True(root.GameMode.StartGame());
+            var s = root.UserData.CurrentSession!;
+            sessionID = s.ID;
+            Assert.True(WeekPlayer.PlayToEnd(s));
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+
+        // Left to run without a press, the result reveals every stage, the rank's last.
+        Play(data, "ranked-result", $"""
+            10 key Enter
+            200 shot {Artifact("r2-result-rows.png")}
+            1300 shot {Artifact("r3-result-rank.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            var p = root.Profile.Data;
+            Assert.Contains(sessionID, p.RecentSessionIDs);
+            Assert.NotEqual(90, p.RatePoint.Int());
+            root.Close();
+        }
+    }
 }
 
 /// <summary>Plays a week to its end without guessing: each newcomer in the first free room, every room cleared, each day ended.</summary>

@@ -45,6 +45,7 @@ public sealed class ResultScreen : IScreen
     private string _modeName = "";
 
     private float _clock;
+    private int _rowTotal;
     private List<ResultLevelViewData> _levels = [];
     private List<ResultRewardViewData> _rewards = [];
     private int _levelIndex;
@@ -117,6 +118,7 @@ public sealed class ResultScreen : IScreen
         _scroller.ViewportSize = ListBox.Height - 24;
         _grid.Start();
         var view = Link.MainResult.GetResult();
+        _rowTotal = view.LogList.Count();
         _levels = [.. view.LevelList];
         _rewards = [.. view.RewardList];
         Current = Stage.Rows;
@@ -268,7 +270,7 @@ public sealed class ResultScreen : IScreen
         var inner = new Rectangle(ListBox.X + 24, ListBox.Y + 12, ListBox.Width - 48, ListBox.Height - 24);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
-        var count = _grid.GetNumberOfCells(_scroller);
+        var count = RowsShown;
         for (var i = 0; i < count; i++)
         {
             var top = inner.Y + _scroller.CellTop(i) - _scroller.ScrollPosition;
@@ -281,9 +283,13 @@ public sealed class ResultScreen : IScreen
         Raylib.EndScissorMode();
     }
 
+    // The rows and the rank steps share the list's reveal count, so once the rows are all out the screen
+    // keeps their number itself.
+    private int RowsShown => _grid is null ? 0 : Current == Stage.Rows ? _grid.GetNumberOfCells(_scroller) : _rowTotal;
+
     private void DrawRow(Canvas canvas, ResultRowViewData row, Rectangle r, float alpha, int index)
     {
-        var total = index == (_grid?.GetNumberOfCells(_scroller) ?? 0) - 1 && _grid!.IsCountMax() && row.BodyL is not null && row.BodyL == LocalizeHelper.ToLang("WD-Result-TotalFame");
+        var total = index == _rowTotal - 1 && row.BodyL is not null && row.BodyL == LocalizeHelper.ToLang("WD-Result-TotalFame");
         if (index % 2 == 0) Raylib.DrawRectangleRec(r, Palette.WithAlpha(Palette.Bone, 0.025f * alpha));
         if (total) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + 2, r.Width, r.Height - 4), Palette.WithAlpha(Palette.Lamp, 0.12f));
         var size = total ? 32f : 26f;
