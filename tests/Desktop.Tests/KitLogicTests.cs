@@ -181,3 +181,23 @@ public class WorldCameraTests
         Assert.Equal(fit.OffsetY + fit.Height, corner.Y, 1);
     }
 }
+
+public class LaunchFlagTests
+{
+    [Fact]
+    public void TheTestAndTimingFlagsAreRead()
+    {
+        var options = Quillfern.Gloamward.Desktop.LaunchOptions.Parse(["--screen", "inn", "--input-script", "s.txt", "--uncapped", "--report"], out var error);
+        Assert.Null(error);
+        Assert.Equal(("inn", "s.txt", true, true), (options!.Screen, options.InputScript, options.Uncapped, options.Report));
+        Assert.True(options.Scripted);
+        Assert.Null(options.FrameLimit);   // a script's run ends after its last event, not after five frames
+    }
+
+    [Fact]
+    public void AnInputScriptNeedsAFile()
+    {
+        Assert.Null(Quillfern.Gloamward.Desktop.LaunchOptions.Parse(["--input-script"], out var error));
+        Assert.Contains("--input-script needs a file", error);
+    }
+}

@@ -29,13 +29,19 @@ public sealed partial class PlatformServices
     /// <summary>The game platform's saved games (none unless given).</summary>
     public ISavedGames SavedGames { get; init; } = NoSavedGames.Instance;
 
+    /// <summary>The online services' remote configuration (fetches fail unless given).</summary>
+    public IRemoteConfigService RemoteConfig { get; init; } = new NoRemoteConfig();
+
+    /// <summary>The online services' analytics (events dropped unless given).</summary>
+    public IAnalyticsService Analytics { get; init; } = new NoAnalytics();
+
     /// <summary>The main thread's queue; null runs everything inline (a test without a loop).</summary>
     public MainThreadDispatcher? Dispatcher { get; }
 
     /// <summary>The clock of the services' time-outs.</summary>
     public TimeProvider Time { get; }
 
-    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/", saved games under "cloud/".</summary>
+    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/", saved games under "cloud/", remote configuration from "remote-config.json", analytics to "outbox/analytics/".</summary>
     public static PlatformServices Local(DataFolder data, StoredSettings settings, MainThreadDispatcher? dispatcher, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -43,6 +49,8 @@ public sealed partial class PlatformServices
         return new PlatformServices(platform, new LocalOnlineServices(data.Combine("online")), settings, dispatcher, time)
         {
             SavedGames = new LocalSavedGames(data.Combine("cloud"), platform, dispatcher),
+            RemoteConfig = new LocalRemoteConfig(data.Combine(LocalRemoteConfig.FileName)),
+            Analytics = new LocalAnalytics(data.Combine(Path.Combine("outbox", "analytics")), settings, time),
         };
     }
 

@@ -56,7 +56,10 @@ public sealed partial class InnScreen
     // The cross-section of the inn: its floors and rooms, hallways, and the weather over it.
     private void World(Canvas canvas, float t, Rectangle visible)
     {
-        Raylib.DrawRectangleGradientV((int)visible.X, (int)visible.Y, (int)visible.Width + 1, (int)visible.Height + 1, Palette.NightTop, Palette.NightBottom);
+        // The night shows around the inn and below it; the building covers the rest, so only that is painted.
+        var below = InnLayout.LowerTop + InnLayout.RoomHeight + InnLayout.HallHeight + 20;
+        Raylib.DrawRectangleGradientV((int)visible.X, (int)below, (int)visible.Width + 1, (int)(visible.Y + visible.Height - below) + 1, Palette.NightTop, Palette.NightBottom);
+        Raylib.DrawRectangleRec(new Rectangle(InnLayout.InnRight + 12, InnLayout.UpperTop - 40, visible.X + visible.Width - InnLayout.InnRight, below - InnLayout.UpperTop + 40), Palette.NightTop);
         Building(t);
         for (var n = 1; n <= 8; n++) Room(canvas, n, t);
         Hallway(canvas, 2, t);
@@ -261,6 +264,12 @@ public sealed partial class InnScreen
             canvas.Text(canvas.Fonts.Body, "No one at the door.", new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
         }
         canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
+        if (_doorBubble.IsShown && waiting is not null)
+        {
+            var bubble = new Rectangle(box.X + 10, box.Y + box.Height - 128, box.Width - 20, 118);
+            KitDraw.Bubble(bubble);
+            Rich.Draw(_doorBubble.Label, new Vector2(bubble.X + 14, bubble.Y + 10), 21, Palette.Bone, bubble.Width - 28);
+        }
     }
 
     private void Supper(Canvas canvas)

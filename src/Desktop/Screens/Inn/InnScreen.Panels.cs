@@ -656,6 +656,8 @@ public sealed partial class InnScreen
         public const float Seconds = 2.4f;
         private float _age;
         private bool _passed;
+        private List<string>? _sounds;
+        private int _played;
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
@@ -671,6 +673,11 @@ public sealed partial class InnScreen
                     screen.AfterAction();
                 }
             }
+            // What was heard in the rooms overnight, one sound after another as the morning comes.
+            if (_passed && _sounds is null)
+                _sounds = [.. screen._inn.Scene.Rooms.Select(r => r.View).OfType<RoomView>().SelectMany(v => v.Sounds).Distinct()];
+            if (_sounds is { Count: > 0 } && _age >= Seconds / 2 + 0.25f * (_played + 1) && _played < _sounds.Count)
+                screen.Sound(_sounds[_played++]);
             if (_age < Seconds) return true;
             screen._inn.Flow.Morning();
             screen._inn.Refresh();

@@ -60,6 +60,20 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
     }
 
     private bool _lostSaid;
+    private string? _greeted;
+    private readonly RowPersonSerif _doorBubble = new();
+
+    // A new traveller at the door speaks its line of the day, in its own voice.
+    private void Greet()
+    {
+        var view = _inn.Scene.EntranceView;
+        _doorBubble.Update(1f / 60);
+        if (view.personID == _greeted) return;
+        _greeted = view.personID;
+        if (view.personID is null || !view.ExistSerif) return;
+        if (view.Voice is { } voice) Sound(voice.Address);
+        if (!view.IsBlankSerif) _doorBubble.DoPop(view.Serif);
+    }
 
     private void Converse(string key)
     {
@@ -93,6 +107,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
+        Greet();
         _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {
