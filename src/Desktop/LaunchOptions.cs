@@ -19,6 +19,7 @@ public sealed record LaunchOptions
           --input-script FILE  play synthetic mouse, key and pad events from FILE (for tests; the run
                                ends after the script's last event unless --frames says otherwise)
           --uncapped           draw as fast as possible, without vertical sync or a frame cap
+          --debug-panel        let F9 open the debug panel (it asks for its code)
           --report             print the mean and 99th-percentile frame time at exit, beside those of
                                an empty window drawn by the same run
         """;
@@ -31,6 +32,7 @@ public sealed record LaunchOptions
     public string? InputScript { get; init; }
     public bool Uncapped { get; init; }
     public bool Report { get; init; }
+    public bool DebugPanel { get; init; }
 
     /// <summary>Frames to draw before exiting; null runs until the player quits.</summary>
     public int? FrameLimit => Frames ?? (ScreenshotPath is null ? null : 5);
@@ -87,6 +89,9 @@ public sealed record LaunchOptions
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
+                    break;
+                case "--debug-panel":
+                    options = options with { DebugPanel = true };
                     break;
                 case "--report":
                     options = options with { Report = true };

@@ -201,3 +201,60 @@ public class LaunchFlagTests
         Assert.Contains("--input-script needs a file", error);
     }
 }
+
+public class ScrollListViewTests
+{
+    private sealed class Rows(int count) : IScrollListDataSource
+    {
+        private readonly Row _template = new();
+        public int GetNumberOfCells(ScrollListModel list) => count;
+        public float GetCellViewSize(ScrollListModel list, int dataIndex) => 32;
+        public ScrollCellView GetCellView(ScrollListModel list, int dataIndex, int cellIndex) => list.GetCellView(_template);
+        private sealed class Row : ScrollCellView { public override ScrollCellView Instantiate() => new Row(); }
+    }
+
+    private static ScrollListView List(int rows)
+    {
+        var model = new ScrollListModel { Delegate = new Rows(rows) };
+        var view = new ScrollListView(model) { Box = new Rectangle(100, 100, 400, 320) };
+        model.ViewportSize = 320;
+        model.ReloadData();
+        return view;
+    }
+
+    private static readonly InputMap Map = InputCodes.DefaultMap();
+    private static InputSnapshot Pointer(float y, bool press = false, bool release = false, float wheel = 0) => new()
+    {
+        Pointer = new Vector2(200, y),
+        Pressed = press ? new HashSet<InputBinding> { InputCodes.MouseLeft } : new HashSet<InputBinding>(),
+        Released = release ? new HashSet<InputBinding> { InputCodes.MouseLeft } : new HashSet<InputBinding>(),
+        Wheel = wheel,
+    };
+
+    [Fact]
+    public void TheWheelAndADragScrollWithinTheEnds()
+    {
+        var view = List(100);   // 3200 high in a 320 box
+        view.Update(Pointer(200, wheel: -2), Map);
+        Assert.Equal(2 * ScrollListView.WheelStep, view.Model.ScrollPosition);
+        view.Update(Pointer(300, press: true), Map);
+        view.Update(Pointer(140), Map);
+        Assert.Equal(2 * ScrollListView.WheelStep + 160, view.Model.ScrollPosition);
+        Assert.Equal(-1, view.Update(Pointer(140, release: true), Map));   // a drag is no click
+        view.Update(Pointer(200, wheel: 500), Map);
+        Assert.Equal(0, view.Model.ScrollPosition);
+        // Only the rows in sight are made: 10 rows of 32 fill the 320 box.
+        Assert.Equal(10, view.Model.ActiveCells.Count);
+    }
+
+    [Fact]
+    public void AClickNamesTheRowUnderThePointer()
+    {
+        var view = List(100);
+        view.Model.ScrollPosition = 64;   // two rows scrolled away
+        view.Update(Pointer(110, press: true), Map);
+        Assert.Equal(2, view.Update(Pointer(110, release: true), Map));
+        view.Update(Pointer(100 + 33, press: true), Map);
+        Assert.Equal(3, view.Update(Pointer(100 + 33, release: true), Map));
+    }
+}

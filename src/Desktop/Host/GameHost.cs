@@ -86,6 +86,7 @@ public sealed class GameHost
             Root = root,
             DrawsWorlds = true,
         };
+        var services = DesktopServices.Start(context, _engine);
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();
         var target = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
@@ -118,6 +119,7 @@ public sealed class GameHost
                 var snapshot = script is not null ? script.Capture(frame + 1) : scripted ? InputSnapshot.Empty : input.Capture(fit);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
+                services.AfterUpdate(snapshot, target);
 
                 // A screen with a world of its own leaves the canvas clear for it, and draws it into the window below.
                 var world = context.Screens.BottomToTop.LastOrDefault(sc => sc.IsOpaque) as IWorldLayer;

@@ -1,5 +1,6 @@
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens.Aromas;
+using Quillfern.Gloamward.Desktop.Screens.BugReport;
 using Quillfern.Gloamward.Desktop.Screens.Dictionary;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Result;
@@ -24,6 +25,7 @@ public static class ScreenRegistry
         [AromaListScreen.ScreenName] = context => new AromaListScreen(context),
         [TutorialListScreen.ScreenName] = context => new TutorialListScreen(context),
         [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
+        [BugReportScreen.ScreenName] = context => new BugReportScreen(context),
         [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };
 

@@ -14,6 +14,9 @@ public static class EngineLog
     public static void Log(string message) => Write(new LogEntry(LogKind.Plain, message));
     public static void Warning(string message) => Write(new LogEntry(LogKind.Warning, message));
     public static void Error(string message) => Write(new LogEntry(LogKind.Error, message));
+
+    /// <summary>A condition that should have held did not.</summary>
+    public static void Assert(string message) => Write(new LogEntry(LogKind.Assert, message));
     public static void Exception(Exception exception, string? context = null) =>
         Write(new LogEntry(LogKind.Exception, context ?? exception.Message, exception));
 
@@ -21,7 +24,19 @@ public static class EngineLog
     {
         if (!_enabled) return;
         Ambient<ILogSink>.Current?.Write(entry);
+        if (Received is { } listeners && !_inListener && Threading.MainThreadDispatcher.Current is not { IsLoopThread: false })
+        {
+            // A listener that logs must not hear itself again.
+            _inListener = true;
+            try { listeners(entry); }
+            finally { _inListener = false; }
+        }
     }
+
+    /// <summary>Every entry written on the loop's thread (or anywhere while no loop runs), after it reached the sink.</summary>
+    public static event Action<LogEntry>? Received;
+
+    [ThreadStatic] private static bool _inListener;
 
     /// <summary>Routes this flow's entries to a fresh memory sink until disposed.</summary>
     public static IDisposable Capture(out MemoryLogSink sink)

@@ -13,6 +13,7 @@ public static class LogFormat
             LogKind.Plain => "info ",
             LogKind.Warning => "warn ",
             LogKind.Error => "error",
+            LogKind.Assert => "assert",
             _ => "exception",
         };
         return entry.Exception is null

@@ -1,3 +1,3 @@
 namespace Quillfern.Engine.Logging;
 
-public enum LogKind { Plain, Warning, Error, Exception }
+public enum LogKind { Plain, Warning, Error, Exception, Assert }

@@ -65,6 +65,7 @@ public sealed partial class GameRoot : IDisposable
 
         ProfileLoad = ProfileInstaller.DoDoLoadIfExistLoad();
         JoinStatistics();
+        JoinServices();
     }
 
     /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>

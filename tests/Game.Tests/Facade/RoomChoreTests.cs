@@ -130,4 +130,29 @@ public class RoomChoreTests
 
         Assert.Equal(shown, cond.CheckKeyCond);
     }
+
+    public static TheoryData<string, Action<GameSessionData>> StateKeys => new()
+    {
+        { "Weather", s => s.CurrentWeather = GameSessionWeatherStatus.RAIN },
+        { "Air", s => s.hallwayData2F.HallAuraCold = true },
+        { "Fireplace", s => s.GetRoom(4)!.IsBlueFire = RoomFlameState.FIRE_LIT },
+        { "Purify", s => s.hallwayData1F.RightTalisman = InnTalisman.WOOD },
+        { "Checkout", s => s.Guest(2, leave: 2, human: "h_anna") },
+        { "Ailments", s => s.Guest(2, leave: 5, human: "h_anna").IsSick = true },
+        { "FinishDay", s => s.DayIsEnding = true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StateKeys))]
+    public void TutorialConditionsOnTheInnsStateHoldOnlyOnceItIsSo(string key, Action<GameSessionData> makeSo)
+    {
+        using var inn = new FacadeInn(day: 2);
+        inn.Session.DayIsEnding = false;
+        var cond = new TutorialCondData(inn.Data) { CheckTutorialKey = key };
+        Assert.False(cond.CheckKeyCond);
+
+        makeSo(inn.Session);
+
+        Assert.True(cond.CheckKeyCond);
+    }
 }

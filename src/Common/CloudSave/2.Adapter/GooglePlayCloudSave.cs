@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillfern.Common.Platform;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
@@ -22,24 +23,36 @@ public sealed class GooglePlayCloudSave(string fileName, PlatformServices servic
         return authenticated;
     })));
 
-    public Observable<bool> Save(byte[]? bytes) => Open().SelectMany(meta => meta is null
-        ? Observable.Return(false)
-        : Observable.Create<bool>(observer =>
+    public Observable<bool> Save(byte[]? bytes) => Observable.Create<bool>(observer =>
+    {
+        OpenThen(meta =>
         {
-            var update = new SavedGameUpdate(Description: string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            if (meta is null)
+            {
+                Deliver(observer, false);
+                return;
+            }
+            var update = new SavedGameUpdate(Description: string.Format(CultureInfo.InvariantCulture,
                 "Updated: {0:O}", services.Time.GetUtcNow().UtcDateTime));
             services.SavedGames.CommitUpdate(meta, update, bytes ?? [], (status, _) => Deliver(observer, status == SavedGameStatus.Success));
-            return Disposable.Empty;
-        }));
+        });
+        return Disposable.Empty;
+    });
 
-    public Observable<byte[]?> Load() => Open().SelectMany(meta => meta is null
-        ? Observable.Return<byte[]?>(null)
-        : Observable.Create<byte[]?>(observer =>
+    public Observable<byte[]?> Load() => Observable.Create<byte[]?>(observer =>
+    {
+        OpenThen(meta =>
         {
+            if (meta is null)
+            {
+                Deliver<byte[]?>(observer, null);
+                return;
+            }
             services.SavedGames.ReadBinaryData(meta, (status, data) =>
                 Deliver(observer, status == SavedGameStatus.Success ? data ?? [] : null));
-            return Disposable.Empty;
-        }));
+        });
+        return Disposable.Empty;
+    });
 
     public Observable<bool> Exist() => Observable.Create<bool>(observer =>
     {
@@ -73,15 +86,20 @@ public sealed class GooglePlayCloudSave(string fileName, PlatformServices servic
     /// <summary>The slot's metadata, or null when not signed in or the open failed.</summary>
     public Observable<SavedGameMetadata?> Open() => Observable.Create<SavedGameMetadata?>(observer =>
     {
-        if (!IsAuthenticated)
-        {
-            Deliver<SavedGameMetadata?>(observer, null);
-            return Disposable.Empty;
-        }
-        services.SavedGames.OpenWithAutomaticConflictResolution(_fileName, SavedGameDataSource.ReadCacheOrNetwork,
-            SavedGameConflictStrategy.UseLongestPlaytime, (status, meta) => Deliver(observer, status == SavedGameStatus.Success ? meta : null));
+        OpenThen(meta => Deliver(observer, meta));
         return Disposable.Empty;
     });
+
+    private void OpenThen(Action<SavedGameMetadata?> next)
+    {
+        if (!IsAuthenticated)
+        {
+            next(null);
+            return;
+        }
+        services.SavedGames.OpenWithAutomaticConflictResolution(_fileName, SavedGameDataSource.ReadCacheOrNetwork,
+            SavedGameConflictStrategy.UseLongestPlaytime, (status, meta) => next(status == SavedGameStatus.Success ? meta : null));
+    }
 
     private static void Deliver<T>(Observer<T> observer, T value)
     {

@@ -86,7 +86,7 @@ public sealed partial class InnScreen
 
         // Light: an empty room lies in darkness; a guest's arrival kindles its lamp. The whole tile is shaded by it.
         var lit = _inn.Scene.Lighters[n - 1].Intensity;
-        var dark = Math.Clamp(0.72f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
+        var dark = Math.Clamp(0.82f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
         var shade = Shade(1 - dark);
         if (!KitDraw.Picture(Tex, "inn-room", box, shade)) Raylib.DrawRectangleRec(box, Wood);
 

@@ -64,10 +64,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
     private readonly RowPersonSerif _doorBubble = new();
 
     // A new traveller at the door speaks its line of the day, in its own voice.
-    private void Greet()
+    private void Greet(float deltaSeconds)
     {
         var view = _inn.Scene.EntranceView;
-        _doorBubble.Update(1f / 60);
+        _doorBubble.Update(deltaSeconds);
         if (view.personID == _greeted) return;
         _greeted = view.personID;
         if (view.personID is null || !view.ExistSerif) return;
@@ -107,7 +107,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
-        Greet();
+        Greet(deltaSeconds);
         _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {

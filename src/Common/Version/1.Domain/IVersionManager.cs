@@ -1,0 +1,9 @@
+namespace Quillfern.Common.Version;
+
+public interface IVersionManager
+{
+    string GetVersion();
+    string GetDetailVersion();
+    int GetVersionNumber();
+    int GetDetailVersionNumber();
+}

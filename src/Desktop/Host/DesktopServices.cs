@@ -1,0 +1,104 @@
+using Quillfern.Common;
+using Quillfern.Common.Platform;
+using Quillfern.Engine;
+using Quillfern.Engine.Debugging;
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.Services;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens.BugReport;
+using Quillfern.Gloamward.Desktop.Screens.Debug;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Host;
+
+/// <summary>
+/// The desktop's side of the app services: the local platform given to the run, the log switched on at start,
+/// the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's screenshot taken
+/// from the last drawn canvas.
+/// </summary>
+public sealed class DesktopServices
+{
+    /// <summary>The stored setting that holds the debug panel's entry code; absent means the built-in code.</summary>
+    public const string DebugCodeSetting = "DebugPanel.Code";
+    public const string BuiltInDebugCode = "4173";
+
+    /// <summary>The stored setting that lets the debug panel open without <c>--debug-panel</c>.</summary>
+    public const string DebugPanelSetting = "DebugPanel.Enabled";
+
+    public static readonly Raylib_cs.KeyboardKey ReportKey = KeyboardKey.F8;
+    public static readonly Raylib_cs.KeyboardKey DebugKey = KeyboardKey.F9;
+
+    private readonly GameContext _context;
+
+    private DesktopServices(GameContext context) => _context = context;
+
+    /// <summary>Gives the run its local services and starts them; answers the hook the frame loop calls.</summary>
+    public static DesktopServices Start(GameContext context, EngineServices engine)
+    {
+        var root = context.Root ?? throw new InvalidOperationException("DesktopServices: the run has no game root.");
+        new EngineLogInitializer().Load(key => Raylib.IsKeyDown(key switch
+        {
+            ChordKey.LeftShift => KeyboardKey.LeftShift,
+            ChordKey.LeftControl => KeyboardKey.LeftControl,
+            ChordKey.L => KeyboardKey.L,
+            _ => KeyboardKey.K,
+        }), engine.Settings);
+
+        if (!root.HasPlatform)
+            root.UsePlatform(PlatformServices.Local(engine.Data, engine.Settings, engine.Loop.Dispatcher).WithLocalSocial(engine.Data));
+        root.Version = new Common.Version.VersionInstaller { Version = GameVersion.Text, DetailVersion = GameVersion.Text };
+        root.ReportSender.SetVersion(GameVersion.Text);
+
+        var panel = new DebugOptionRegistry { EntryCode = engine.Settings.GetString(DebugCodeSetting) ?? BuiltInDebugCode };
+        root.DebugPanel = panel;
+        root.RegisterDebugOptions();
+        if (context.Options.DebugPanel || engine.Settings.GetBool(DebugPanelSetting)) root.DebugPanelOpener.SetCanOpen();
+        var services = new DesktopServices(context);
+        panel.ShowRequested += services.OpenPanel;
+
+        root.StartServices();
+        return services;
+    }
+
+    /// <summary>After the screens' update, before drawing: the hot keys, then a waiting screenshot from the last frame.</summary>
+    public void AfterUpdate(InputSnapshot input, RenderTexture2D canvas)
+    {
+        var root = _context.Root!;
+        if (input.WasPressed(InputCodes.Key(ReportKey)) && _context.Screens.Top is not BugReportScreen)
+            _context.Screens.Push(new BugReportScreen(_context));
+        if (input.WasPressed(InputCodes.Key(DebugKey)) && _context.Screens.Top is not DebugPanelScreen)
+            root.DebugPanelOpener.OpenScreen();
+
+        if (root.HasPlatform && root.Platform.UserReports is LocalUserReports reports && reports.PendingScreenshot is not null)
+            reports.ServePendingScreenshot((w, h) => Capture(canvas, w, h));
+    }
+
+    private void OpenPanel()
+    {
+        if (_context.Screens.Top is not DebugPanelScreen) _context.Screens.Push(new DebugPanelScreen(_context));
+    }
+
+    // The canvas still holds the frame drawn last, under whatever screen asked for the picture.
+    private static byte[]? Capture(RenderTexture2D canvas, int width, int height)
+    {
+        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        var file = Path.Combine(Path.GetTempPath(), "gloamward-shot-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageResize(ref image, width, height);
+            if (!Raylib.ExportImage(image, file))
+            {
+                EngineLog.Warning("DesktopServices: the screenshot could not be encoded.");
+                return null;
+            }
+            return File.ReadAllBytes(file);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+            try { File.Delete(file); }
+            catch (IOException) { }
+        }
+    }
+}
