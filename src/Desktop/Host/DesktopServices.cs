@@ -64,6 +64,7 @@ public sealed class DesktopServices
         }
 
         root.StartServices();
+        root.StartPlatform();
         return services;
     }
 

@@ -79,16 +79,6 @@ public class ActionEventTests
 {
     private readonly InputFixture _f = new();
 
-    private (InputActionEventInvoker, List<int>) Invoker(TriggerType trigger, bool repeat = false, string action = "Jump", int player = 0)
-    {
-        var inv = new InputActionEventInvoker(_f.Input) { actionName = action, triggerType = trigger, invokeRepeatedlyOnButton = repeat, playerId = player };
-        var fired = new List<int>();
-        var frame = 0;
-        inv.onTriggered += () => fired.Add(frame);
-        inv.OnEnable();
-        return (inv, fired);
-    }
-
     [Theory]
     [InlineData(TriggerType.ButtonDown, false, new[] { 1 })]
     [InlineData(TriggerType.ButtonUp, false, new[] { 4 })]
@@ -114,7 +104,8 @@ public class ActionEventTests
     public void BadSettingsWarnOnceUntilTheyAreMended()
     {
         using var _ = EngineLog.Capture(out var log);
-        var (inv, _) = Invoker(TriggerType.ButtonDown, action: "Nope", player: 3);
+        var inv = new InputActionEventInvoker(_f.Input) { actionName = "Nope", playerId = 3 };
+        inv.OnEnable();
         inv.Evaluate();
         inv.Evaluate();
         Assert.Single(log.Entries, e => e.Message == "InputActionEventInvoker: Player ID '3' is invalid.");
@@ -140,5 +131,34 @@ public class ActionEventTests
         inv.Evaluate();
         inv.Evaluate();
         Assert.Equal(warnings, log.Entries.Count(e => e.Message == "InputActionEventInvoker: InputMap is not ready."));
+    }
+}
+
+public class DialogueShortcutTests
+{
+    private sealed class Menu(bool active, int count) : IDialogueResponseMenu
+    {
+        public List<int> Clicked { get; } = [];
+        public bool IsConversationActive => active;
+        public int ResponseCount => count;
+        public void Click(int index) => Clicked.Add(index);
+    }
+
+    [Theory]
+    [InlineData(true, 2, 1, new[] { 1 })]
+    [InlineData(true, 2, 2, new int[0])]    // no such response
+    [InlineData(false, 2, 0, new int[0])]   // no conversation
+    [InlineData(true, 0, 0, new int[0])]
+    public void TheActionChoosesTheResponseAtItsIndex(bool active, int count, int index, int[] clicked)
+    {
+        var f = new InputFixture();
+        var menu = new Menu(active, count);
+        var shortcut = new DialogueFirstResponseShortcut(menu, f.Input) { submitFirstResponseAction = "Jump", ResponseIndex = index };
+        shortcut.Awake();
+        f.Frame(32);
+        shortcut.Update();
+        f.Frame(32);   // still held: no second choice
+        shortcut.Update();
+        Assert.Equal(clicked, menu.Clicked);
     }
 }

@@ -49,6 +49,14 @@ public sealed partial class InnScreen
 
     private void OpenPause() => Push(new PausePanel(this));
 
+    /// <summary>Leaves the inn for another screen: its flow stops with it, and the week is saved.</summary>
+    private void SwitchTo(IScreen next)
+    {
+        _context.Machines.Remove(_inn.Flow.Machine);
+        _inn.U.SaveSession();
+        _context.Screens.Switch(next);
+    }
+
     private void OpenInfo(PersonData p)
     {
         var opener = new HumanInfoOpener(_inn.Root.HumanInfo, _ => Push(new InfoPanel(this)));
@@ -60,7 +68,7 @@ public sealed partial class InnScreen
     {
         if (ScreenRegistry.Exists("result"))
         {
-            _context.Screens.Switch(ScreenRegistry.Create("result", _context));
+            SwitchTo(ScreenRegistry.Create("result", _context));
             return;
         }
         Push(new ResultList(this));
@@ -630,7 +638,7 @@ public sealed partial class InnScreen
                     return false;
                 case "save":
                     _screen._inn.U.SaveSession();
-                    _screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
+                    _screen.SwitchTo(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
                     return false;
                 case "quit":
                     _screen._inn.U.SaveSession();
@@ -716,7 +724,7 @@ public sealed partial class InnScreen
             var map = _screen._context.InputMap;
             if (map.WasPressed(UiActions.Confirm, input) || map.WasPressed(UiActions.Cancel, input) || input.MouseReleased)
             {
-                _screen._context.Screens.Switch(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
+                _screen.SwitchTo(ScreenRegistry.Create(ScreenRegistry.Default, _screen._context));
                 return false;
             }
             return true;
