@@ -164,18 +164,23 @@ public class LoopTests
             root.Close();
         }
 
-        // Left to run without a press, the result reveals every stage, the rank's last.
+        // Left alone, the result reveals its rows, the experience, the rewards and last the rank's steps.
         Play(data, "ranked-result", $"""
             10 key Enter
             200 shot {Artifact("r2-result-rows.png")}
-            1300 shot {Artifact("r3-result-rank.png")}
+            700 shot {Artifact("r3-result-rank.png")}
             """);
 
         using (var root = Open(data))
         {
             var p = root.Profile.Data;
             Assert.Contains(sessionID, p.RecentSessionIDs);
-            Assert.NotEqual(90, p.RatePoint.Int());
+            // The closed week reads again with its rank steps, and the points moved by their change.
+            root.UserData.SetHasSaved();
+            var s = root.UserData.CurrentSession!;
+            Assert.True(s.IsAlreadyClosed);
+            Assert.Single(s.RankLog, l => l.PointFrom == 90);
+            Assert.Equal(s.RankLog[^1].PointTo, p.RatePoint.Int());
             root.Close();
         }
     }

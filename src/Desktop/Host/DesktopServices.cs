@@ -57,6 +57,7 @@ public sealed class DesktopServices
         panel.ShowRequested += services.OpenPanel;
 
         root.StartServices();
+        root.StartPlatform();
         return services;
     }
 

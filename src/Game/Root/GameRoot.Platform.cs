@@ -33,10 +33,11 @@ public sealed partial class GameRoot
     public bool HasPlatformLayer => _platformServices is not null;
 
     /// <summary>
-    /// Joins the platform layer to the run, once: makes its installers over the services and wires them to each
-    /// other and to the profile. Nothing is asked of the services until <see cref="StartPlatform"/>.
+    /// Joins the platform layer to the run, once (<see cref="UsePlatform"/> does it): makes its installers over the
+    /// services and wires them to each other, to the profile and to the app-session log. Nothing is asked of the
+    /// services until <see cref="StartPlatform"/>.
     /// </summary>
-    public void JoinPlatform(PlatformServices services)
+    private void JoinPlatform(PlatformServices services)
     {
         if (_platformServices is not null) throw new InvalidOperationException("GameRoot: the platform layer is joined once.");
         _platformServices = services ?? throw new ArgumentNullException(nameof(services));
@@ -54,8 +55,11 @@ public sealed partial class GameRoot
         CloudCopy.IsOnlineServicesOK = new BoolVariable(false, "IsOnlineServicesOK");
 
         Wire(GamePlatformSignIn.Connect());
-        Wire(GamePlatformSignIn.OnPlatformIDDecided.Subscribe(_ =>
+        Wire(PlatformSignIn.OnInitialized.Subscribe(AppSession.AfterPlatformLogin));
+        Wire(GamePlatformSignIn.OnPlatformIDDecided.Subscribe(id =>
         {
+            PlatformID.Value = id;
+            AppSession.PlatformLogin();
             _gamePlatformDecided = true;
             CheckCloudOnce();
         }));
@@ -63,10 +67,13 @@ public sealed partial class GameRoot
         {
             CloudCopy.IsOnlineServicesOK.Value = ok;
             _onlineDecided = true;
+            AppSession.AfterOnlineServicesLogin(ok);
         }));
         // Only a successful sign-in's id may make an admin; a stored id from an earlier run may not.
         Wire(OnlineSignIn.OnPlayerIdDecided.Subscribe(id =>
         {
+            OnlineServicesID.Value = id;
+            AppSession.SetOnlineServicesLoginID();
             AdminMode.SetPlayerID(OnlineSignIn.IsSuccessful ? id : "");
             CheckCloudOnce();
         }));

@@ -44,6 +44,7 @@ public sealed partial class GameRoot
         if (_platform is not null) throw new InvalidOperationException("GameRoot: the platform services are given once.");
         _platform = services ?? throw new ArgumentNullException(nameof(services));
         Admin.leaderboards = Leaderboard;
+        JoinPlatform(services);
     }
 
     /// <summary>The platform and online-services player ids, as the sign-in stores them.</summary>

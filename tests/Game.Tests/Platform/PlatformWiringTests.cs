@@ -40,7 +40,7 @@ public sealed class PlatformWiringTests : IDisposable
         var services = PlatformServices.Local(folder, settings, _dispatcher);
         ((LocalOnlineServices)services.Online).Mode = online;
         var root = new GameRoot(new SaveFileStore(_data));
-        root.JoinPlatform(services);
+        root.UsePlatform(services);
         var saves = new List<bool>();
         root.CloudCopy.AfterAllSave.Subscribe(saves.Add);
         beforeStart?.Invoke(root);
@@ -144,6 +144,11 @@ public sealed class PlatformWiringTests : IDisposable
             Until(() => _sink.Entries.Count(e => e.Message.StartsWith("AdminManager SetAdminIDs(", StringComparison.Ordinal)) > 0, "the admin list");
             Assert.Equal(expected, can);
             Assert.Equal(expected, root.AdminMode!.CanBecomeAdmin());
+            // The app-session log tells both sign-ins, with the ids the run was given.
+            Assert.Equal(id, root.OnlineServicesID.Value);
+            Assert.StartsWith("LP", root.PlatformID.Value);
+            Assert.Contains("PlatformLogin() id=" + root.PlatformID.Value, root.AppSession.Logs.Logs);
+            Assert.Contains(expected ? "OnlineServicesLoginSuccess()" : "OnlineServicesLoginFailed()", root.AppSession.Logs.Logs);
             End(root);
         }
     }

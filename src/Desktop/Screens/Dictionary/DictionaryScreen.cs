@@ -181,7 +181,7 @@ public sealed class DictionaryScreen : IScreen
         if (_hint.Length > 0) MenuDraw.Tagged(_context, _hint, new Vector2(120, hintY), 24, Palette.Lamp);
 
         var count = _grid.GetNumberOfCells(_grid.Scroller);
-        canvas.TextRight(fonts.Body, count + (count == 1 ? " kind" : " kinds"), 1800, 206, 26, Palette.Ash);
+        canvas.TextRight(fonts.Body, count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (count == 1 ? " kind" : " kinds"), 1800, 206, 26, Palette.Ash);
         if (count == 0)
             canvas.Text(fonts.Body, "No monster answers to all of that.", new Vector2(_pane.Box.X + 20, _pane.Box.Y + 20), 28, Palette.Faint);
         _pane.Draw((i, r) => DrawRow(canvas, i, r));

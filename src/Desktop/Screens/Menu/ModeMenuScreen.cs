@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Desktop.Widgets;
 using Quillfern.Gloamward.Domain;
@@ -37,6 +38,7 @@ public sealed class ModeMenuScreen : IScreen
     private GridUIGameMode? _grid;
     private List<ModeViewData> _rows = [];
     private string? _error;
+    private IOverlay? _dialog;
 
     // The rank panel, as the list's rank view hands it over.
     private bool _useRank;
@@ -101,6 +103,11 @@ public sealed class ModeMenuScreen : IScreen
 
     public void Update(InputSnapshot input, float deltaSeconds)
     {
+        if (_dialog is not null)
+        {
+            if (!_dialog.Update(input, deltaSeconds)) _dialog = null;
+            return;
+        }
         var activated = _menu.Update(input);
         if (_context.InputMap.WasPressed(UiActions.Cancel, input)) activated = BackId;
         if (activated is null) return;
@@ -128,6 +135,22 @@ public sealed class ModeMenuScreen : IScreen
             _error = $"This week opens at level {gate.NeededLevel.ToString(CultureInfo.InvariantCulture)}. Play the weeks you have to rise.";
             return;
         }
+        // A week left unfinished is given up by a new one: the player is asked first.
+        if (Link.CanContinue && _context.Rich is { } rich)
+        {
+            var ranked = Link.Root.UserData.CurrentSession?.ThisGameMode()?.UseRank == true;
+            var body = "The week you left unfinished will be given up." + (ranked
+                ? $" It was a ranked week: giving it up costs {GameVariables.NUM_RATE_POINT_DELETE_PENALTY.ToString(CultureInfo.InvariantCulture)} rank points."
+                : "");
+            _dialog = new MessageDialog(_context.InputMap, rich, _context.Textures, "Begin a new week?", body,
+                ok: "Begin anew", cancel: "Keep it", closed: yes => { if (yes) Begin(tutorial); });
+            return;
+        }
+        Begin(tutorial);
+    }
+
+    private void Begin(bool tutorial)
+    {
         try
         {
             var started = tutorial ? Link.GameMode.StartGameTutorial() : Link.GameMode.StartGame();
@@ -163,6 +186,7 @@ public sealed class ModeMenuScreen : IScreen
         if (_useRank) DrawRank(canvas);
         if (_error is { Length: > 0 } error) DrawError(canvas, error);
         MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  choose     ·     Esc  back");
+        _dialog?.Draw(canvas);
     }
 
     private void DrawRow(Canvas canvas, MenuButton b, ModeViewData row)

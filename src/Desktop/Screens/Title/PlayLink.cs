@@ -29,9 +29,9 @@ public sealed class PlayLink(GameRoot root)
         get
         {
             var parts = new List<string>();
-            if (ProfileStore.LoadProblem is { Length: > 0 } p) parts.Add("Your innkeeper's record: " + p);
+            if (ProfileStore.LoadProblem is { Length: > 0 } p) parts.Add(p);
             if (Root.UserData.LoadProblem is { Length: > 0 } s) parts.Add(s);
-            return parts.Count == 0 ? null : string.Join("\n", parts);
+            return parts.Count == 0 ? null : string.Join("\n\n", parts);
         }
     }
 

@@ -84,7 +84,12 @@ public sealed class TitleScreen : IScreen
         switch (activated)
         {
             case ContinueId:
-                if (Link.Continue() is { } error) _notice = error;
+                if (Link.Continue() is { } error)
+                {
+                    // The week that would not read is no longer offered; the player is told why.
+                    Enter();
+                    _notice = error;
+                }
                 else Link.GoToSession(_context, continued: true);
                 break;
             case NewGameId:
@@ -145,12 +150,12 @@ public sealed class TitleScreen : IScreen
     {
         var font = canvas.Fonts.Body;
         const float width = 760, size = 24;
-        var text = MenuDraw.Wrap(font, notice, size, width - 56);
-        var height = font.Measure(text, size).Y + 48;
+        var text = MenuDraw.Wrap(font, notice, size, width - 76);
+        var height = font.Measure(text, size).Y + 96;
         var box = new Rectangle(1096, 990 - height, width, height);
-        Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(30, 8, 12, 225));
+        Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(30, 8, 12, 230));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 8, 2f, Palette.WithAlpha(Palette.Blood, 0.95f));
-        canvas.Text(font, "⚠", new Vector2(box.X + 18, box.Y + 20), 26, Palette.Lamp);
-        canvas.Text(font, text, new Vector2(box.X + 52, box.Y + 22), size, Palette.Bone);
+        canvas.Text(canvas.Fonts.BodyBold, "⚠  Something was wrong with the saves", new Vector2(box.X + 28, box.Y + 22), 28, Palette.Lamp);
+        canvas.Text(font, text, new Vector2(box.X + 48, box.Y + 70), size, Palette.Bone);
     }
 }
