@@ -44,14 +44,15 @@ internal sealed class MenuWorld : IDisposable
 public class TitleScreenTests
 {
     [Theory]
-    [InlineData(KeyboardKey.Escape)]
-    [InlineData(KeyboardKey.Backspace)]
-    public void CancellingTheTitleQuits(KeyboardKey key)
+    [InlineData(InputDevice.Keyboard, (int)KeyboardKey.Escape)]
+    [InlineData(InputDevice.Keyboard, (int)KeyboardKey.Backspace)]
+    [InlineData(InputDevice.Gamepad, (int)GamepadButton.RightFaceRight)] // B
+    public void CancellingTheTitleQuits(InputDevice device, int code)
     {
         using var world = new MenuWorld();
         var title = new TitleScreen(world.Context);
         title.Enter();
-        title.Update(MenuWorld.Press(InputCodes.Key(key)), 0.016f);
+        title.Update(MenuWorld.Press(new InputBinding(device, code)), 0.016f);
         Assert.True(world.Context.QuitRequested);
     }
 

@@ -84,7 +84,12 @@ public sealed class TitleScreen : IScreen
         switch (activated)
         {
             case ContinueId:
-                if (Link.Continue() is { } error) _notice = error;
+                if (Link.Continue() is { } error)
+                {
+                    // The week that would not read is no longer offered; the player is told why.
+                    Enter();
+                    _notice = error;
+                }
                 else Link.GoToSession(_context, continued: true);
                 break;
             case NewGameId:
