@@ -1,3 +1,6 @@
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward;
+
 namespace Quillfern.Desktop.Tests;
 
 /// <summary>The real program on the inn screen, played by a script of mouse and key events under Xvfb.</summary>
@@ -10,6 +13,14 @@ public class InnWindowTests
         var path = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots");
         Directory.CreateDirectory(path);
         return path;
+    }
+
+    // The lessons are all read already, so that none opens over the inn and takes the script's keys.
+    private static void LessonsRead(TempFolder data)
+    {
+        using var root = new GameRoot(new SaveFileStore(data.Path));
+        foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
+        root.Close();
     }
 
     // Canvas points of the inn's layout: the newcomer's badge at the entrance, the rooms' middles,
@@ -74,6 +85,7 @@ public class InnWindowTests
     public void TheKeyboardAloneGivesTheTravellerARoom()
     {
         using var data = new TempFolder();
+        LessonsRead(data);
         var script = Path.Combine(data.Path, "script.txt");
         // E opens the entrance, Enter chooses "Show to a room", Right moves to the second room, Enter places.
         File.WriteAllLines(script, ["10 key Escape", "20 key E", "30 key Enter", "40 key Right", "50 key Enter"]);

@@ -39,8 +39,21 @@ public sealed class CloudSaveInstaller(PlatformServices services) : ServiceInsta
     public void Exist() => Run(Adapter().Exist(), OnExist, false, "CloudSaveInstaller.Exist");
     public void Delete() => Run(Adapter().Delete(), OnDelete, false, "CloudSaveInstaller.Delete");
 
-    private void Run<T>(Observable<T> result, GameEvent<T> target, T failed, string context) =>
-        _running.Add(Relay(result, target.Raise, context, _ => target.Raise(failed)));
+    // Each request is kept only until it answers, so that ending the installer ends those still waiting.
+    private void Run<T>(Observable<T> result, GameEvent<T> target, T failed, string context)
+    {
+        var answered = false;
+        IDisposable? request = null;
+        request = Relay(result, value => Answer(value), context, _ => Answer(failed));
+        if (!answered) _running.Add(request);
+
+        void Answer(T value)
+        {
+            answered = true;
+            if (request is not null) _running.Remove(request);
+            target.Raise(value);
+        }
+    }
 
     public void Dispose() => _running.Dispose();
 }

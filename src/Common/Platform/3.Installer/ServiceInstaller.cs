@@ -24,7 +24,8 @@ public abstract class ServiceInstaller<TProvider> where TProvider : class
 
     /// <summary>
     /// Subscribes to one asynchronous result. Its value goes to <paramref name="onValue"/> and a failure is
-    /// logged and then goes to <paramref name="onError"/>, both on the main thread. Once the returned
+    /// logged and then goes to <paramref name="onError"/>, both on the main thread; an error thrown by
+    /// <paramref name="onValue"/> is logged there too. Once the returned
     /// subscription is disposed, nothing more reaches them, even a value already on its way.
     /// </summary>
     protected IDisposable Relay<T>(Observable<T> result, Action<T> onValue, string context, Action<Exception>? onError = null)
@@ -32,7 +33,7 @@ public abstract class ServiceInstaller<TProvider> where TProvider : class
         ArgumentNullException.ThrowIfNull(result);
         var live = new Liveness();
         var subscription = result.Subscribe(
-            value => Services.OnMain(() => { if (live.IsLive) onValue(value); }, context),
+            value => Services.OnMain(() => Deliver(value), context),
             error => Services.OnMain(() => Fail(error), context),
             done =>
             {
@@ -43,6 +44,14 @@ public abstract class ServiceInstaller<TProvider> where TProvider : class
             live.IsLive = false;
             subscription.Dispose();
         });
+
+        // A listener's own error is logged and stays its own: it does not turn the result into a failure.
+        void Deliver(T value)
+        {
+            if (!live.IsLive) return;
+            try { onValue(value); }
+            catch (Exception e) { PlatformServices.LogError(e, context + ": a listener failed"); }
+        }
 
         void Fail(Exception error)
         {

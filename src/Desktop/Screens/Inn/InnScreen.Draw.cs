@@ -65,6 +65,18 @@ public sealed partial class InnScreen
         Hallway(canvas, 2, t);
         Hallway(canvas, 1, t);
         Weather(t, visible);
+        Vignette(visible);
+    }
+
+    // The edges of the world sink into the night.
+    private static void Vignette(Rectangle v)
+    {
+        const int edge = 150;
+        var dark = new Color(0, 0, 0, 170);
+        var clear = new Color(0, 0, 0, 0);
+        Raylib.DrawRectangleGradientH((int)v.X, (int)v.Y, edge, (int)v.Height + 1, dark, clear);
+        Raylib.DrawRectangleGradientH((int)(v.X + v.Width) - edge, (int)v.Y, edge + 1, (int)v.Height + 1, clear, dark);
+        Raylib.DrawRectangleGradientV((int)v.X, (int)(v.Y + v.Height) - edge, (int)v.Width + 1, edge + 1, clear, dark);
     }
 
     private static void Building(float t)

@@ -696,8 +696,13 @@ public sealed partial class InnScreen
         public void Draw(Canvas canvas)
         {
             var a = _age < Seconds / 2 ? _age / (Seconds / 2) : 1 - (_age - Seconds / 2) / (Seconds / 2);
-            KitDraw.Dim(Math.Clamp(a, 0, 1) * 0.96f);
-            canvas.TextCentred(canvas.Fonts.Heading, "Night falls over the inn...", Canvas.Width / 2f, 500, 56, Palette.WithAlpha(Palette.Ash, Math.Clamp(a, 0, 1)));
+            var cover = Math.Clamp(a, 0, 1);
+            KitDraw.Dim(cover * 0.96f);
+            // A thin moon over the dark inn while the night passes.
+            var moon = new Vector2(Canvas.Width / 2f + 260, 330);
+            Raylib.DrawCircleV(moon, 46, Palette.WithAlpha(Palette.Moon, cover * 0.9f));
+            Raylib.DrawCircleV(moon + new Vector2(18, -8), 42, Palette.WithAlpha(new Color(2, 2, 6, 255), cover));
+            canvas.TextCentred(canvas.Fonts.Heading, "Night falls over the inn...", Canvas.Width / 2f, 500, 56, Palette.WithAlpha(Palette.Ash, cover));
         }
     }
 
