@@ -123,6 +123,8 @@ public sealed partial class InnScreen
             if (_room == 0)
             {
                 items.Add(("carry", "Show to a room", g is not null));
+                items.Add(("tag", "Colour tag", g is not null));
+                items.Add(("info", "About the guest", g is not null));
             }
             else if (g is not null)
             {

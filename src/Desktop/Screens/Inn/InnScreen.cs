@@ -386,7 +386,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         spots.Add(new Hotspot("light1", InnLayout.HallLightSwitch(1), "Switch the lower hallway's lamp (J)"));
         spots.Add(new Hotspot("carpet1", InnLayout.HallCarpetButton(1), "Lay a fresh carpet downstairs (V)"));
         for (var slot = 1; slot <= 4; slot++)
-            spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), "Turn the talisman in this slot"));
+        {
+            var hall = slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway;
+            var talisman = slot % 2 == 1 ? hall.LeftTalisman : hall.RightTalisman;
+            var now = talisman == InnTalisman.NONE_ ? "empty" : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(talisman.ToString().ToLowerInvariant());
+            spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), $"Talisman slot ({now}): click to turn it"));
+        }
         spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (E)"));
         for (var f = 1; f <= 5; f++)
             spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  ([ ])"));
