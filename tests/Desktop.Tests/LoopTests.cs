@@ -13,12 +13,19 @@ namespace Quillfern.Desktop.Tests;
 /// </summary>
 public class LoopTests
 {
-    private static string Artifact(string name)
+    private static string ArtifactFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Gloamward.slnx"))) dir = dir.Parent;
-        var path = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", "loop", name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var folder = Path.Combine(dir?.FullName ?? Path.GetTempPath(), "artifacts", "screenshots", "loop");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>Where a screenshot goes; a picture left from an earlier run is removed first.</summary>
+    private static string Artifact(string name)
+    {
+        var path = Path.Combine(ArtifactFolder(), name);
         File.Delete(path);
         return path;
     }
@@ -183,6 +190,41 @@ public class LoopTests
             Assert.Equal(s.RankLog[^1].PointTo, p.RatePoint.Int());
             root.Close();
         }
+    }
+
+    [WindowFact]
+    public void TheBooksOfTheInnOpenFromTheTitleWithKeysAndPad()
+    {
+        using var data = new TempFolder();
+        // Down then confirm opens the next book; Escape or B comes back to the title with the focus where it was.
+        Play(data, "books", $"""
+            10 key Down
+            11 key Enter
+            40 shot {Artifact("b1-ledger.png")}
+            50 key Escape
+            60 pad LeftFaceDown
+            61 pad RightFaceDown
+            90 shot {Artifact("b2-records.png")}
+            100 pad RightFaceRight
+            110 key Down
+            111 key Enter
+            140 shot {Artifact("b3-aromas.png")}
+            150 key Escape
+            160 key Down
+            161 key Enter
+            190 key Enter
+            220 shot {Artifact("b4-note.png")}
+            230 key Escape
+            240 key Escape
+            250 key Escape
+            300 shot {Artifact("b5-never.png")}
+            """);
+        // Escape on the title quits: the run ended before its last shot, having come back to the title four times.
+        Assert.False(File.Exists(Path.Combine(ArtifactFolder(), "b5-never.png")));
+        var log = File.ReadAllText(data.Combine("gloamward.log"));
+        Assert.Equal(5, log.Split("TitleScreen: shown").Length - 1);
+        foreach (var shot in new[] { "b1-ledger.png", "b2-records.png", "b3-aromas.png", "b4-note.png" })
+            Assert.True(File.Exists(Path.Combine(ArtifactFolder(), shot)), shot);
     }
 }
 

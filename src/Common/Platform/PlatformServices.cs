@@ -41,14 +41,15 @@ public sealed partial class PlatformServices
     /// <summary>The clock of the services' time-outs.</summary>
     public TimeProvider Time { get; }
 
-    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/", saved games under "cloud/", remote configuration from "remote-config.json", analytics to "outbox/analytics/".</summary>
+    /// <summary>The desktop's local services over the data folder: a local player, an account file under "online/", saved games under "cloud/", remote configuration from "remote-config.json", analytics to "outbox/analytics/"; "local-services.json" there can make them fail.</summary>
     public static PlatformServices Local(DataFolder data, StoredSettings settings, MainThreadDispatcher? dispatcher, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var platform = new LocalGamePlatform(settings, dispatcher);
-        return new PlatformServices(platform, new LocalOnlineServices(data.Combine("online")), settings, dispatcher, time)
+        var options = LocalServicesOptions.Read(data.Combine(LocalServicesOptions.FileName));
+        var platform = new LocalGamePlatform(settings, dispatcher, options.PlatformSignIn);
+        return new PlatformServices(platform, new LocalOnlineServices(data.Combine("online"), options.Online), settings, dispatcher, time)
         {
-            SavedGames = new LocalSavedGames(data.Combine("cloud"), platform, dispatcher),
+            SavedGames = new LocalSavedGames(data.Combine("cloud"), platform, dispatcher) { FailingRequest = options.FailingCloudRequest },
             RemoteConfig = new LocalRemoteConfig(data.Combine(LocalRemoteConfig.FileName)),
             Analytics = new LocalAnalytics(data.Combine(Path.Combine("outbox", "analytics")), settings, time),
         };

@@ -29,9 +29,6 @@ public sealed partial class GameRoot
     /// <summary>The game's cloud-copy flow (made with the root; it needs no services).</summary>
     public GloamwardCloudSaveInstaller CloudCopy { get; } = new();
 
-    /// <summary>Whether the platform layer has been joined to this run.</summary>
-    public bool HasPlatformLayer => _platformServices is not null;
-
     /// <summary>
     /// Joins the platform layer to the run, once (<see cref="UsePlatform"/> does it): makes its installers over the
     /// services and wires them to each other, to the profile and to the app-session log. Nothing is asked of the

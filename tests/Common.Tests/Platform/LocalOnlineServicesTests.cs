@@ -73,4 +73,22 @@ public sealed class LocalOnlineServicesTests : IDisposable
         var services = PlatformServices.Local(data, new StoredSettings(data.SettingsFile), null);
         Assert.Equal(data.Combine(Path.Combine("online", LocalOnlineServices.AccountFileName)), ((LocalOnlineServices)services.Online).AccountFile);
     }
+
+    [Theory]
+    [InlineData(null, SignInStatus.Success, OnlineServicesMode.Ok, null)]
+    [InlineData("{}", SignInStatus.Success, OnlineServicesMode.Ok, null)]
+    [InlineData("{\"platformSignIn\":\"networkerror\",\"online\":\"down\",\"cloud\":\"Commit\"}", SignInStatus.NetworkError, OnlineServicesMode.Down, "commit")]
+    [InlineData("{\"online\":\"anonymousFails\",\"cloud\":\"elsewhere\"}", SignInStatus.Success, OnlineServicesMode.AnonymousFails, null)]
+    [InlineData("{\"online\":7}", SignInStatus.Success, OnlineServicesMode.Ok, null)]
+    [InlineData("{\"platformSignIn\":\"99\"}", SignInStatus.Success, OnlineServicesMode.Ok, null)]
+    [InlineData("not json", SignInStatus.Success, OnlineServicesMode.Ok, null)]
+    public void FailureSwitchesComeFromAnOptionalFile(string? file, SignInStatus platform, OnlineServicesMode online, string? cloud)
+    {
+        var data = new DataFolder(_temp.Path);
+        if (file is not null) File.WriteAllText(data.Combine(LocalServicesOptions.FileName), file);
+        var services = PlatformServices.Local(data, new StoredSettings(data.SettingsFile), null);
+        Assert.Equal(platform, ((LocalGamePlatform)services.GamePlatform).ForcedStatus);
+        Assert.Equal(online, ((LocalOnlineServices)services.Online).Mode);
+        Assert.Equal(cloud, ((LocalSavedGames)services.SavedGames).FailingRequest);
+    }
 }

@@ -101,6 +101,24 @@ public sealed class PlatformWiringTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedLocalProfileIsMendedFromTheCloudCopy()
+    {
+        var (first, saves) = Run();
+        UntilLoadStepEnds(first);
+        first.Profile.Data.Level.Set(9);
+        first.ProfileInstaller.DoSave();
+        Until(() => saves.Count == 1, "the cloud save answers");
+        End(first);
+        foreach (var file in Directory.GetFiles(Path.Combine(_data, "Game"))) File.WriteAllText(file, "not a profile");
+
+        var (second, _) = Run();
+        Assert.Equal(Gloamward.Domain.DataLoadResult.FAILED, second.ProfileLoad);
+        UntilLoadStepEnds(second);
+        Assert.Equal(9, second.Profile.Data.Level.Int());
+        End(second);
+    }
+
+    [Fact]
     public void WithoutTheOnlineSignInTheCloudCopyIsNeverOverwrittenByAFreshProfile()
     {
         var (first, saves) = Run();

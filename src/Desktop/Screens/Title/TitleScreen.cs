@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Widgets;
 using Raylib_cs;
@@ -143,7 +144,9 @@ public sealed class TitleScreen : IScreen
         canvas.TextRight(fonts.Body, expText, box.X + box.Width - 28, box.Y + 26, 26, Palette.Ash);
         MenuDraw.Gauge(new Rectangle(box.X + 28, box.Y + 70, box.Width - 56, 12), s.ExpFill);
         var rank = s.RankName.Length > 0 ? $"Rank {s.RankNumber} · {s.RankName} · {N(s.RankPoints)} pts" : "Unranked";
-        canvas.Text(fonts.Body, rank, new Vector2(box.X + 28, box.Y + 92), 24, Palette.WithAlpha(Palette.Lamp, 0.9f));
+        var rankX = box.X + 28;
+        if (s.RankIcon is { } icon && KitDraw.PictureFit(_context.Textures, icon, new Rectangle(rankX, box.Y + 90, 30, 30), Color.White)) rankX += 40;
+        canvas.Text(fonts.Body, rank, new Vector2(rankX, box.Y + 92), 24, Palette.WithAlpha(Palette.Lamp, 0.9f));
     }
 
     private static void DrawNotice(Canvas canvas, string notice)
