@@ -72,6 +72,30 @@ public sealed class OnlineSignInTests
             Assert.Contains(log.Entries, e => e.Message == "OnlineServices sign-in skipped: {\"status\":401,\"detail\":\"expired\"}");
     }
 
+    [Theory]
+    [InlineData("code secret-123 is not valid")]
+    [InlineData("{\"status\":401} for secret-123")]
+    public void ARefusedCodeIsNeverLogged(string refusal)
+    {
+        using var _ = EngineLog.Capture(out var log);
+        using var rig = new OnlineRig();
+        rig.StartToPlatform();
+        rig.Platform.Code = "secret-123";
+        rig.Platform.AnswerSignIn(SignInStatus.Success);
+        rig.Until(() => rig.Platform.PendingCodes == 1, "the code is asked for");
+        rig.Platform.AnswerCode();
+        rig.WaitForCall("code:secret-123");
+        rig.Online.CodeSignIn.SetException(new OnlineServicesException(refusal));
+        if (!refusal.Contains("401", StringComparison.Ordinal))
+        {
+            rig.WaitForCall("anonymous");
+            rig.Online.AnonymousSignIn.SetException(new OnlineServicesException("no"));
+        }
+        rig.WaitForResults(1);
+        Assert.Contains(log.Entries, e => e.Message.Contains("[auth code]", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("secret-123", StringComparison.Ordinal) || (e.Exception?.ToString().Contains("secret-123") ?? false));
+    }
+
     [Fact]
     public void FallbackAfterAStalledCodeStillHasItsFullTime()
     {

@@ -131,10 +131,11 @@ public sealed class AndroidOnlineServicesInitializer(IGooglePlayGamesAuthCodePro
             return;
         }
 
+        string? code = null;
         try
         {
             if (_googleProvider is null) throw new InvalidOperationException("IGooglePlayGamesAuthCodeProvider is null.");
-            var code = await Stage(_googleProvider.GetServerAuthCode().FirstAsync(), "server auth code").ConfigureAwait(false);
+            code = await Stage(_googleProvider.GetServerAuthCode().FirstAsync(), "server auth code").ConfigureAwait(false);
             if (string.IsNullOrWhiteSpace(code)) throw new InvalidOperationException("Google Play Games auth code is null or empty.");
             try
             {
@@ -142,16 +143,20 @@ public sealed class AndroidOnlineServicesInitializer(IGooglePlayGamesAuthCodePro
             }
             catch (Exception e) when (IsIgnorableAuthException(e))
             {
-                EngineLog.Warning("OnlineServices sign-in skipped: " + e.Message);
+                EngineLog.Warning("OnlineServices sign-in skipped: " + Redacted(e.Message, code));
             }
         }
         catch (Exception e)
         {
-            EngineLog.Warning($"Google Play Games sign-in failed: {e}");
+            EngineLog.Warning($"Google Play Games sign-in failed: {Redacted(e.ToString(), code)}");
             if (!fallbackToAnonymousIfGooglePlayGamesFails) throw;
             await Stage(Online.SignInAnonymouslyAsync(), "anonymous sign-in").ConfigureAwait(false);
         }
     }
+
+    // A service may echo the code it refused; the log never keeps it.
+    private static string Redacted(string text, string? code) =>
+        string.IsNullOrWhiteSpace(code) ? text : text.Replace(code, "[auth code]", StringComparison.Ordinal);
 
     private async Task Stage(Task work, string stage)
     {
