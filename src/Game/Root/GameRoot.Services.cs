@@ -64,6 +64,11 @@ public sealed partial class GameRoot
         ShowBoardUI = id => _platform?.Social?.ShowLeaderboardUI(id),
     };
 
+    /// <summary>The game's analytics events; they go nowhere until the platform layer is joined.</summary>
+    public GloamwardAnalyticsManager GameAnalytics =>
+        _gameAnalytics is { engineAnalytics: not null } made ? made : _gameAnalytics = new GloamwardAnalyticsManager(AnalyticsManager);
+    private GloamwardAnalyticsManager? _gameAnalytics;
+
     public VersionInstaller Version { get; set; } = new();
 
     public EngineLogInstaller LogSwitch => _logSwitch ??= new EngineLogInstaller(HasPlatform ? Platform.Settings : null);
@@ -124,7 +129,13 @@ public sealed partial class GameRoot
         {
             if (HasPlatform && Platform.Social is not null) AchievementPlatform.Unlock(id);
         }));
-        Wire(MainResult.adapter.OnScore.Subscribe(score => Leaderboard.SendScore(score)));
+        var results = MainResult.adapter;
+        Wire(results.OnScore.Subscribe(score => Leaderboard.SendScore(score)));
+        Wire(results.OnScore.Subscribe(score => GameAnalytics.SendScore(score)));
+        Wire(results.OnRatePoint.Subscribe(points => GameAnalytics.SendRatePoint(points)));
+        Wire(results.OnPlayedMode.Subscribe(mode => GameAnalytics.SendPlayMode(mode)));
+        Wire(results.OnEncounterID.Subscribe(monster => GameAnalytics.SendEncounter(monster)));
+        Wire(UserData.OnExpelID.Subscribe(monster => { if (!string.IsNullOrEmpty(monster)) GameAnalytics.SendExpel(monster); }));
         Wire(Admin.OnStopLogger.Subscribe(() => LogSwitch.SetDisable()));
     }
 }
