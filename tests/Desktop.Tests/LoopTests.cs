@@ -134,6 +134,7 @@ public class LoopTests
             Assert.Contains(sessionID, p.RecentSessionIDs);
             Assert.True(p.Level.Int() >= 1, "the week's gold becomes experience");
             Assert.True(p.Analytics.NumberofPlays >= 1, "the week is counted in the records");
+            Assert.True(p.Analytics.TotalPlayTime >= 1, "the time at the inn is counted");
             root.UserData.SetHasSaved();
             Assert.False(root.UserData.ExistSaveSession, "a finished week is not offered again");
             root.Close();

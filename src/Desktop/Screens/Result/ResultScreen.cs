@@ -84,6 +84,7 @@ public sealed class ResultScreen : IScreen
     {
         if (_started) return;
         _started = true;
+        Link.Root.PlayClock.Stop();
         var s = Link.Root.UserData.CurrentSession;
         if (s is null)
         {

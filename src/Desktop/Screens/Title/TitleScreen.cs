@@ -56,6 +56,7 @@ public sealed class TitleScreen : IScreen
 
     public void Enter()
     {
+        Link.Root.PlayClock.Stop();
         Link.RefreshSaved();
         EngineLog.Log($"TitleScreen: shown; a week to continue: {Link.CanContinue}.");
         _strip = Link.Strip;
