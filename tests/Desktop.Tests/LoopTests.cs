@@ -227,6 +227,42 @@ public class LoopTests
         foreach (var shot in new[] { "b1-ledger.png", "b2-records.png", "b3-aromas.png", "b4-note.png" })
             Assert.True(File.Exists(Path.Combine(ArtifactFolder(), shot)), shot);
     }
+
+    [WindowFact]
+    public void AWeekLostToTheDeadEndsOnTheResultWithoutAClearBonus()
+    {
+        using var data = new TempFolder();
+        string sessionID;
+        int gold;
+        using (var root = Open(data))
+        {
+            Assert.True(root.GameMode.StartGame());
+            var s = root.UserData.CurrentSession!;
+            s.Gold.Set(40);
+            s.DeathCount.Set(s.DeathLimit());
+            Assert.True(s.IsInGameOverPhase());
+            (sessionID, gold) = (s.ID, s.Gold.Int());
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+
+        // Continuing a lost week goes straight to its result.
+        Play(data, "lost", $"""
+            10 key Enter
+            40 key Enter
+            70 shot {Artifact("l1-result-lost.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            Assert.Contains(sessionID, root.Profile.Data.RecentSessionIDs);
+            root.UserData.SetHasSaved();
+            var s = root.UserData.CurrentSession!;
+            Assert.True(s.IsAlreadyClosed);
+            Assert.Equal(gold, s.Gold.Int());
+            root.Close();
+        }
+    }
 }
 
 /// <summary>Plays a week to its end without guessing: each newcomer in the first free room, every room cleared, each day ended.</summary>
