@@ -47,6 +47,8 @@ public sealed partial class GameRoot
         // A score that reaches an achievement's threshold unlocks it on the platform.
         if (services.Social is not null) Wire(Achievements.OnTriggerStoreKey.Subscribe(AchievementPlatform.Unlock));
         JoinPlatform(services);
+        // The developer's undecodable profile goes to the cloud copy, to try the damaged-copy road.
+        Wire(Admin.OnSetInvalidData.Subscribe(bytes => CloudSave?.Save(bytes)));
     }
 
     /// <summary>The platform and online-services player ids, as the sign-in stores them.</summary>
