@@ -158,11 +158,11 @@ public sealed partial class InnScreen
             items.Add(("close", "Close", true));
             var buttons = new List<MenuButton>();
             var x0 = Box.X + 40;
-            var y0 = Box.Y + 470;
+            var y0 = Box.Y + 444;
             for (var i = 0; i < items.Count; i++)
             {
                 var (id, label, enabled) = items[i];
-                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 80, 320, 64, enabled));
+                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, enabled));
             }
             _buttons.Set(buttons, focus ?? buttons.FirstOrDefault(b => b.Enabled).Id);
         }
