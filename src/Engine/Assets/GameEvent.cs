@@ -7,18 +7,20 @@ public sealed class GameEvent<T>(string name = "")
 
     public string Name { get; } = name;
 
-    public int ListenerCount => _handlers.Count;
+    public int ListenerCount { get { lock (_handlers) return _handlers.Count; } }
 
     public void Raise(T argument)
     {
-        // A handler may unsubscribe while we raise.
-        foreach (var handler in _handlers.ToArray()) handler(argument);
+        // A handler may unsubscribe while we raise; the run's shared events are also joined from other flows (tests).
+        Action<T>[] handlers;
+        lock (_handlers) handlers = [.. _handlers];
+        foreach (var handler in handlers) handler(argument);
     }
 
     public IDisposable Subscribe(Action<T> handler)
     {
-        _handlers.Add(handler);
-        return new Subscription(() => _handlers.Remove(handler));
+        lock (_handlers) _handlers.Add(handler);
+        return new Subscription(() => { lock (_handlers) _handlers.Remove(handler); });
     }
 
     internal sealed class Subscription(Action remove) : IDisposable
@@ -35,16 +37,18 @@ public sealed class GameEvent(string name = "")
 
     public string Name { get; } = name;
 
-    public int ListenerCount => _handlers.Count;
+    public int ListenerCount { get { lock (_handlers) return _handlers.Count; } }
 
     public void Raise()
     {
-        foreach (var handler in _handlers.ToArray()) handler();
+        Action[] handlers;
+        lock (_handlers) handlers = [.. _handlers];
+        foreach (var handler in handlers) handler();
     }
 
     public IDisposable Subscribe(Action handler)
     {
-        _handlers.Add(handler);
-        return new GameEvent<int>.Subscription(() => _handlers.Remove(handler));
+        lock (_handlers) _handlers.Add(handler);
+        return new GameEvent<int>.Subscription(() => { lock (_handlers) _handlers.Remove(handler); });
     }
 }

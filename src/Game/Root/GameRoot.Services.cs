@@ -44,6 +44,8 @@ public sealed partial class GameRoot
         if (_platform is not null) throw new InvalidOperationException("GameRoot: the platform services are given once.");
         _platform = services ?? throw new ArgumentNullException(nameof(services));
         Admin.leaderboards = Leaderboard;
+        // A score that reaches an achievement's threshold unlocks it on the platform.
+        if (services.Social is not null) Wire(Achievements.OnTriggerStoreKey.Subscribe(AchievementPlatform.Unlock));
         JoinPlatform(services);
     }
 
@@ -124,11 +126,6 @@ public sealed partial class GameRoot
         Admin.User = UserData;
         ReportScreenshot.OnEnable();
         OpenScreens.OnEnable();
-        // A score that reaches an achievement's threshold unlocks it on the platform.
-        Wire(Achievements.OnTriggerStoreKey.Subscribe(id =>
-        {
-            if (HasPlatform && Platform.Social is not null) AchievementPlatform.Unlock(id);
-        }));
         var results = MainResult.adapter;
         Wire(results.OnScore.Subscribe(score => Leaderboard.SendScore(score)));
         Wire(results.OnScore.Subscribe(score => GameAnalytics.SendScore(score)));
