@@ -23,8 +23,13 @@ public static class GameProcess
     public static Outcome RunWithWindow(params string[] args)
     {
         if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true);
-        return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false);
+        // xvfb-run -a picks its display number by looking for a free one, so two started at once can
+        // take the same number and one fails; the test classes' window runs therefore take turns.
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false);
     }
+
+    private static readonly object XvfbGate = new();
 
     /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Outcome RunWithoutDisplay(params string[] args) => Run(["dotnet", ProgramPath, .. args], keepDisplay: false);

@@ -88,13 +88,22 @@ public class InnWindowTests
         LessonsRead(data);
         var script = Path.Combine(data.Path, "script.txt");
         // E opens the entrance, Enter chooses "Show to a room", Right moves to the second room, Enter places.
-        File.WriteAllLines(script, ["10 key Escape", "20 key E", "30 key Enter", "40 key Right", "50 key Enter"]);
+        File.WriteAllLines(script,
+        [
+            "10 key Escape", "20 key E", "30 key Enter", "40 key Right", "50 key Enter",
+            // Then the guest is expelled, named as the first kind of monster: X, Right, Tab to "Expel as named", Enter.
+            "60 key Two", "70 key X", "80 key Right", "90 key Tab", "100 key Enter",
+            // The reveal turns its picture to what the guest was, then closes.
+            "130 key Enter", "220 key Enter",
+        ]);
 
         var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
         Assert.Contains("placed in room 2.", log);
+        Assert.Contains("the guest of room 2 expelled as ", log);
+        Assert.Contains("the reveal is closed.", log);
         // Every action saves: the week is on disk under Game/.
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data.Path, "Game")));
     }

@@ -134,6 +134,7 @@ public class LoopTests
             Assert.Contains(sessionID, p.RecentSessionIDs);
             Assert.True(p.Level.Int() >= 1, "the week's gold becomes experience");
             Assert.True(p.Analytics.NumberofPlays >= 1, "the week is counted in the records");
+            Assert.True(p.Analytics.TotalPlayTime >= 1, "the time at the inn is counted");
             root.UserData.SetHasSaved();
             Assert.False(root.UserData.ExistSaveSession, "a finished week is not offered again");
             root.Close();
@@ -225,6 +226,42 @@ public class LoopTests
         Assert.Equal(5, log.Split("TitleScreen: shown").Length - 1);
         foreach (var shot in new[] { "b1-ledger.png", "b2-records.png", "b3-aromas.png", "b4-note.png" })
             Assert.True(File.Exists(Path.Combine(ArtifactFolder(), shot)), shot);
+    }
+
+    [WindowFact]
+    public void AWeekLostToTheDeadEndsOnTheResultWithoutAClearBonus()
+    {
+        using var data = new TempFolder();
+        string sessionID;
+        int gold;
+        using (var root = Open(data))
+        {
+            Assert.True(root.GameMode.StartGame());
+            var s = root.UserData.CurrentSession!;
+            s.Gold.Set(40);
+            s.DeathCount.Set(s.DeathLimit());
+            Assert.True(s.IsInGameOverPhase());
+            (sessionID, gold) = (s.ID, s.Gold.Int());
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+
+        // Continuing a lost week goes straight to its result.
+        Play(data, "lost", $"""
+            10 key Enter
+            40 key Enter
+            70 shot {Artifact("l1-result-lost.png")}
+            """);
+
+        using (var root = Open(data))
+        {
+            Assert.Contains(sessionID, root.Profile.Data.RecentSessionIDs);
+            root.UserData.SetHasSaved();
+            var s = root.UserData.CurrentSession!;
+            Assert.True(s.IsAlreadyClosed);
+            Assert.Equal(gold, s.Gold.Int());
+            root.Close();
+        }
     }
 }
 

@@ -6,7 +6,9 @@ using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Screens.BugReport;
+using Quillfern.Gloamward.Desktop.Screens;
 using Quillfern.Gloamward.Desktop.Screens.Debug;
+using Quillfern.Gloamward.Desktop.Screens.Leaderboard;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Host;
@@ -55,6 +57,11 @@ public sealed class DesktopServices
         if (context.Options.DebugPanel || engine.Settings.GetBool(DebugPanelSetting)) root.DebugPanelOpener.SetCanOpen();
         var services = new DesktopServices(context);
         panel.ShowRequested += services.OpenPanel;
+        if (root.Platform.Social is LocalSocialPlatform social)
+        {
+            social.LeaderboardUIRequested += _ => services.Open<LeaderboardScreen>(() => new LeaderboardScreen(context));
+            social.AchievementsUIRequested += () => services.Open<AchievementsScreen>(() => new AchievementsScreen(context));
+        }
 
         root.StartServices();
         root.StartPlatform();
@@ -74,9 +81,11 @@ public sealed class DesktopServices
             reports.ServePendingScreenshot((w, h) => Capture(canvas, w, h));
     }
 
-    private void OpenPanel()
+    private void OpenPanel() => Open<DebugPanelScreen>(() => new DebugPanelScreen(_context));
+
+    private void Open<T>(Func<T> make) where T : IScreen
     {
-        if (_context.Screens.Top is not DebugPanelScreen) _context.Screens.Push(new DebugPanelScreen(_context));
+        if (_context.Screens.Top is not T) _context.Screens.Push(make());
     }
 
     // The canvas still holds the frame drawn last, under whatever screen asked for the picture.

@@ -18,6 +18,7 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// 40 key Enter               a key pressed for one frame (Raylib key names: One, N, Escape ...)
 /// 41 pad RightFaceDown       a gamepad button pressed for one frame
 /// 50 wheel -2                the mouse wheel
+/// 55 type It froze           text typed on that frame (the rest of the line)
 /// 60 shot day2.png           write the frame to a PNG (beside --screenshot, or this path)
 /// </code>
 /// </summary>
@@ -35,6 +36,7 @@ public sealed class InputScript
         public bool MouseDown;
         public bool Moved;
         public float Wheel;
+        public string Typed = "";
         public readonly HashSet<InputBinding> Pressed = [];
         public readonly HashSet<InputBinding> Released = [];
         public readonly HashSet<InputBinding> Down = [];
@@ -116,6 +118,10 @@ public sealed class InputScript
                 var w = F(0);
                 On(frame, s => s.Wheel += w);
                 return true;
+            case "type" when args.Length >= 1:
+                var text = string.Join(' ', args);
+                On(frame, s => s.Typed += text);
+                return true;
             case "shot" when args.Length >= 1:
                 if (!_shots.TryGetValue(frame, out var list)) _shots[frame] = list = [];
                 list.Add(string.Join(' ', args));
@@ -163,6 +169,7 @@ public sealed class InputScript
         s.Released.Clear();
         s.Moved = false;
         s.Wheel = 0;
+        s.Typed = "";
         foreach (var b in _releaseNext)
         {
             s.Down.Remove(b);
@@ -185,6 +192,7 @@ public sealed class InputScript
             Pointer = onCanvas ? s.Pointer : null,
             PointerMoved = s.Moved,
             Wheel = s.Wheel,
+            Typed = s.Typed,
         };
     }
 }

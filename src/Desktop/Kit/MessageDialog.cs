@@ -23,6 +23,8 @@ public sealed class MessageDialog : IOverlay
     private readonly Action<bool>? _closed;
     private readonly Rectangle _box;
     private float _age;
+    private Vector2? _bodyAt;
+    private RichLayout? _bodyLayout;
 
     public MessageDialog(InputMap map, RichTextRenderer rich, TextureCache? textures, string title, string body,
         string? body2 = null, string? picture = null, string ok = "OK", string? cancel = null, Action<bool>? closed = null)
@@ -66,6 +68,9 @@ public sealed class MessageDialog : IOverlay
     {
         _age += deltaSeconds;
         if (IsClosed) return false;
+        // A link in the message opens in the browser, and only when it is a web address.
+        if (input.MouseReleased && input.Pointer is { } p && _bodyAt is { } at && _bodyLayout?.LinkAt(p - at) is { } link)
+            Quillfern.Common.WebLink.Open(link);
         var chosen = _buttons.Update(input);
         if (chosen is null && _map.WasPressed(UiActions.Cancel, input))
             chosen = _buttons.Buttons.Any(b => b.Id == CancelId) ? CancelId : OkId;
@@ -92,7 +97,8 @@ public sealed class MessageDialog : IOverlay
             y += 230;
         }
         var m = _rich.Measure(Body, 30, 760);
-        _rich.Draw(Body, new Vector2(_box.X + (_box.Width - m.X) / 2, y), 30, Palette.Bone, 760, fade);
+        _bodyAt = new Vector2(_box.X + (_box.Width - m.X) / 2, y);
+        _bodyLayout = _rich.Draw(Body, _bodyAt.Value, 30, Palette.Bone, 760, fade);
         y += m.Y + 20;
         if (!string.IsNullOrEmpty(Body2))
         {

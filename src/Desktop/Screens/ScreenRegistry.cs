@@ -2,6 +2,7 @@ using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens.Aromas;
 using Quillfern.Gloamward.Desktop.Screens.BugReport;
 using Quillfern.Gloamward.Desktop.Screens.Dictionary;
+using Quillfern.Gloamward.Desktop.Screens.Leaderboard;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Result;
 using Quillfern.Gloamward.Desktop.Screens.Statistics;
@@ -26,6 +27,8 @@ public static class ScreenRegistry
         [TutorialListScreen.ScreenName] = context => new TutorialListScreen(context),
         [Inn.InnScreen.ScreenName] = context => new Inn.InnScreen(context),
         [BugReportScreen.ScreenName] = context => new BugReportScreen(context),
+        [LeaderboardScreen.ScreenName] = context => new LeaderboardScreen(context),
+        [AchievementsScreen.ScreenName] = context => new AchievementsScreen(context),
         [EmptyScreen.ScreenName] = _ => new EmptyScreen(),
     };
 

@@ -1,61 +1,54 @@
 namespace Quillfern.Engine.Assets;
 
 /// <summary>An app-lifetime event asset with a typed argument; screens and slices subscribe, rules raise.</summary>
-/// <remarks>
-/// The handler list is replaced whole on every change, so a raise works on a fixed snapshot: a handler may
-/// unsubscribe while the event is raised, and a subscription made on another thread never breaks a raise.
-/// </remarks>
 public sealed class GameEvent<T>(string name = "")
 {
-    private readonly object _gate = new();
-    private volatile Action<T>[] _handlers = [];
+    private readonly List<Action<T>> _handlers = [];
 
     public string Name { get; } = name;
 
-    public int ListenerCount => _handlers.Length;
+    public int ListenerCount { get { lock (_handlers) return _handlers.Count; } }
 
     public void Raise(T argument)
     {
-        foreach (var handler in _handlers) handler(argument);
+        // A handler may unsubscribe while we raise; the run's shared events are also joined from other flows (tests).
+        Action<T>[] handlers;
+        lock (_handlers) handlers = [.. _handlers];
+        foreach (var handler in handlers) handler(argument);
     }
 
     public IDisposable Subscribe(Action<T> handler)
     {
-        ArgumentNullException.ThrowIfNull(handler);
-        lock (_gate) _handlers = [.. _handlers, handler];
-        return new Subscription(() => Remove(handler));
-    }
-
-    private void Remove(Action<T> handler)
-    {
-        lock (_gate)
-        {
-            var at = Array.IndexOf(_handlers, handler);
-            if (at >= 0) _handlers = [.. _handlers[..at], .. _handlers[(at + 1)..]];
-        }
+        lock (_handlers) _handlers.Add(handler);
+        return new Subscription(() => { lock (_handlers) _handlers.Remove(handler); });
     }
 
     internal sealed class Subscription(Action remove) : IDisposable
     {
         private Action? _remove = remove;
-        public void Dispose() => Interlocked.Exchange(ref _remove, null)?.Invoke();
+        public void Dispose() { _remove?.Invoke(); _remove = null; }
     }
 }
 
 /// <summary>An app-lifetime event asset with no argument.</summary>
 public sealed class GameEvent(string name = "")
 {
-    private readonly GameEvent<byte> _inner = new(name);
+    private readonly List<Action> _handlers = [];
 
-    public string Name => _inner.Name;
+    public string Name { get; } = name;
 
-    public int ListenerCount => _inner.ListenerCount;
+    public int ListenerCount { get { lock (_handlers) return _handlers.Count; } }
 
-    public void Raise() => _inner.Raise(0);
+    public void Raise()
+    {
+        Action[] handlers;
+        lock (_handlers) handlers = [.. _handlers];
+        foreach (var handler in handlers) handler();
+    }
 
     public IDisposable Subscribe(Action handler)
     {
-        ArgumentNullException.ThrowIfNull(handler);
-        return _inner.Subscribe(_ => handler());
+        lock (_handlers) _handlers.Add(handler);
+        return new GameEvent<int>.Subscription(() => { lock (_handlers) _handlers.Remove(handler); });
     }
 }

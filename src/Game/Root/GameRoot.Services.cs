@@ -44,7 +44,11 @@ public sealed partial class GameRoot
         if (_platform is not null) throw new InvalidOperationException("GameRoot: the platform services are given once.");
         _platform = services ?? throw new ArgumentNullException(nameof(services));
         Admin.leaderboards = Leaderboard;
+        // A score that reaches an achievement's threshold unlocks it on the platform.
+        if (services.Social is not null) Wire(Achievements.OnTriggerStoreKey.Subscribe(AchievementPlatform.Unlock));
         JoinPlatform(services);
+        // The developer's undecodable profile goes to the cloud copy, to try the damaged-copy road.
+        Wire(Admin.OnSetInvalidData.Subscribe(bytes => CloudSave?.Save(bytes)));
     }
 
     /// <summary>The platform and online-services player ids, as the sign-in stores them.</summary>
@@ -63,6 +67,11 @@ public sealed partial class GameRoot
     {
         ShowBoardUI = id => _platform?.Social?.ShowLeaderboardUI(id),
     };
+
+    /// <summary>The game's analytics events; they go nowhere until the platform layer is joined.</summary>
+    public GloamwardAnalyticsManager GameAnalytics =>
+        _gameAnalytics is { engineAnalytics: not null } made ? made : _gameAnalytics = new GloamwardAnalyticsManager(AnalyticsManager);
+    private GloamwardAnalyticsManager? _gameAnalytics;
 
     public VersionInstaller Version { get; set; } = new();
 
@@ -119,12 +128,13 @@ public sealed partial class GameRoot
         Admin.User = UserData;
         ReportScreenshot.OnEnable();
         OpenScreens.OnEnable();
-        // A score that reaches an achievement's threshold unlocks it on the platform.
-        Wire(Achievements.OnTriggerStoreKey.Subscribe(id =>
-        {
-            if (HasPlatform && Platform.Social is not null) AchievementPlatform.Unlock(id);
-        }));
-        Wire(MainResult.adapter.OnScore.Subscribe(score => Leaderboard.SendScore(score)));
+        var results = MainResult.adapter;
+        Wire(results.OnScore.Subscribe(score => Leaderboard.SendScore(score)));
+        Wire(results.OnScore.Subscribe(score => GameAnalytics.SendScore(score)));
+        Wire(results.OnRatePoint.Subscribe(points => GameAnalytics.SendRatePoint(points)));
+        Wire(results.OnPlayedMode.Subscribe(mode => GameAnalytics.SendPlayMode(mode)));
+        Wire(results.OnEncounterID.Subscribe(monster => GameAnalytics.SendEncounter(monster)));
+        Wire(UserData.OnExpelID.Subscribe(monster => { if (!string.IsNullOrEmpty(monster)) GameAnalytics.SendExpel(monster); }));
         Wire(Admin.OnStopLogger.Subscribe(() => LogSwitch.SetDisable()));
     }
 }

@@ -52,3 +52,33 @@ public class ScorePathTests
         Assert.Equal("", w.Board());
     }
 }
+
+public class LeaderboardListTests
+{
+    [Fact]
+    public void ARowWithNoEntryRaisesItsThreeTextsEmpty()
+    {
+        var row = new Quillfern.Glaomward.RowLeaderboard();
+        var seen = new List<string?>();
+        row.OnRank.Subscribe(seen.Add);
+        row.OnName.Subscribe(seen.Add);
+        row.OnScore.Subscribe(seen.Add);
+
+        row.SetData(new LeaderboardScoreData("B1", 2, "u", "Ann", 70, "70"));
+        row.SetData(null);
+
+        Assert.Equal(["2", "Ann", "70", null, null, null], seen);
+        Assert.Equal("", row.CellIdentifier);
+    }
+
+    [Fact]
+    public void TheGenericListShowsADashForAMissingItem()
+    {
+        var list = new GridUILeaderboard(new Quillfern.Engine.UI.ScrollListModel { ViewportSize = 500 }, new RowUILeaderboard());
+
+        list.Bind(["first", null]);
+
+        var titles = list.scroller!.ActiveCells.Cast<RowUILeaderboard>().OrderBy(c => c.DataIndex).Select(c => c.title);
+        Assert.Equal(["first", "-"], titles);
+    }
+}

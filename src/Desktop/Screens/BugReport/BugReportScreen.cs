@@ -46,7 +46,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
         {
             State = ReportPhase.Sent;
             var folder = (root.Platform.UserReports as LocalUserReports)?.LastReportFolder;
-            Message = folder is null ? "The report was sent. Thank you." : "The report was kept in " + folder + ". Thank you.";
+            Message = folder is null ? "The report was sent. Thank you." : "The report was kept in the game's data folder, under " + LocalUserReports.FolderName + "/" + Path.GetFileName(folder) + ". Thank you.";
         }));
         _watches.Add(sender.OnSendFailed.Subscribe(reason =>
         {
@@ -164,7 +164,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
         KitDraw.Panel(cat, Focus == Field.Category);
         canvas.Text(fonts.Body, "<  " + category + "  >", new Vector2(cat.X + 18, cat.Y + 12), 28, Palette.Bone);
 
-        var send = new Rectangle(x, Box.Y + 800, 260, 60);
+        var send = new Rectangle(x, Box.Y + 790, 260, 60);
         KitDraw.Panel(send, Focus == Field.Send);
         canvas.TextCentred(fonts.BodyBold, State == ReportPhase.Sending ? "Sending" : "Send", send.X + send.Width / 2, send.Y + 14, 30, Palette.Bone);
 
@@ -173,7 +173,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
             canvas.Text(fonts.Body, MenuDraw.Wrap(fonts.Body, m, 24, 440), new Vector2(Box.X + 900, Box.Y + 420), 24,
                 State == ReportPhase.Failed ? Palette.Lamp : Palette.Bone);
         canvas.Text(fonts.Body, State == ReportPhase.Sent ? "Enter or Esc  close" : "Tab  next field     ·     Enter on Send  send     ·     Esc  close without sending",
-            new Vector2(x, Box.Y + Box.Height - 40), 22, Palette.Faint);
+            new Vector2(x, Box.Y + Box.Height - 34), 22, Palette.Faint);
     }
 
     private static void DrawField(Canvas canvas, string label, string text, Rectangle box, bool focused)

@@ -30,6 +30,13 @@ public static class InnLayout
         return new Rectangle(r.X + r.Width - 96, r.Y + 12, 84, 84);
     }
 
+    /// <summary>The item panel of a room ("item" and the room number), on its floor by the bed.</summary>
+    public static Rectangle ItemSlot(int roomNo)
+    {
+        var r = Room(roomNo);
+        return new Rectangle(r.X + 120, r.Y + 56, 44, 44);
+    }
+
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
 
     public static Rectangle NewcomerBadge => new(Entrance.X + Entrance.Width - 104, Entrance.Y + 14, 90, 90);

@@ -475,6 +475,15 @@ public sealed partial class InnScreen
             var r = InnLayout.Badge(target.Id[4] - '0');
             Badge(canvas, carried.Basic with { Locked = false }, new Rectangle(r.X - 20, r.Y + 60, 96, 96), lifted: true);
         }
+        // Items left in rooms, on their own panels; the one picked out is ringed.
+        foreach (var item in _inn.Scene.Items.Rows)
+        {
+            if (ItemRoom(item.ItemID) is not (var room and > 0)) continue;
+            var r = InnLayout.ItemSlot(room);
+            Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(20, 16, 22, 230));
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, item.IsSelected ? 3 : 1.5f, item.IsSelected ? Palette.Lamp : Palette.Faint);
+            canvas.TextCentred(canvas.Fonts.BodyBold, "?", r.X + r.Width / 2, r.Y + 8, 26, Palette.Bone);
+        }
         if (_bubble.IsShown && _bubbleRoom is >= 1 and <= 8)
         {
             // The speech bubble types its line in, and closes after five seconds.

@@ -158,14 +158,21 @@ public sealed partial class InnScreen
             items.Add(("close", "Close", true));
             var buttons = new List<MenuButton>();
             var x0 = Box.X + 40;
-            var y0 = Box.Y + 470;
+            var y0 = Box.Y + 444;
             for (var i = 0; i < items.Count; i++)
             {
                 var (id, label, enabled) = items[i];
-                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 80, 320, 64, enabled));
+                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, enabled));
             }
             _buttons.Set(buttons, focus ?? buttons.FirstOrDefault(b => b.Enabled).Id);
         }
+
+        private static readonly (KeyboardKey Key, string Id)[] PanelKeys =
+        [
+            (KeyboardKey.X, "expel"), (KeyboardKey.O, "checkout"), (KeyboardKey.F, "finddead"), (KeyboardKey.F, "findlost"),
+            (KeyboardKey.F, "clearpurify"), (KeyboardKey.G, "tag"), (KeyboardKey.I, "info"), (KeyboardKey.M, "move"),
+            (KeyboardKey.M, "carry"), (KeyboardKey.W, "wood"), (KeyboardKey.L, "log"),
+        ];
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
@@ -176,6 +183,9 @@ public sealed partial class InnScreen
             if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.B))) chosen = "bed";
             if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.P))) chosen = "plates";
             if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.T))) chosen = "talk";
+            // A key for every choice of the panel, as its hint line lists them.
+            foreach (var (key, id) in PanelKeys)
+                if (chosen is null && input.WasPressed(InputCodes.Key(key)) && _buttons.Buttons.Any(b => b.Id == id && b.Enabled)) chosen = id;
             if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = "close";
             if (chosen is null || _buttons.Buttons.FirstOrDefault(b => b.Id == chosen) is not { Enabled: true }) return true;
             return Do(chosen);
@@ -339,7 +349,8 @@ public sealed partial class InnScreen
                     canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 150), 26, new Color(255, 120, 110, 255));
             }
             ButtonPainter.Draw(canvas, _buttons);
-            canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · Esc close", new Vector2(Box.X + 40, Box.Y + Box.Height - 40), 20, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · X expel · O check out · F search · G tag\nI about · M move · W wood · L log · Esc close",
+                new Vector2(Box.X + 40, Box.Y + Box.Height - 66), 20, Palette.Faint);
         }
     }
 
@@ -406,6 +417,7 @@ public sealed partial class InnScreen
                 _screen.Sound("Deny");
                 return false;
             }
+            EngineLog.Log($"InnScreen: the guest of room {_room} expelled{(named.Length > 0 ? " as " + named : "")}.");
             _screen.AfterAction();
             _screen.Push(new RevealPanel(_screen, inn.U.CheckoutData, () => { inn.AfterExpel(); _screen.AfterAction(); }));
             return false;
@@ -493,6 +505,7 @@ public sealed partial class InnScreen
                 _flip = 0;
                 return true;
             }
+            EngineLog.Log("InnScreen: the reveal is closed.");
             after();
             return false;
         }

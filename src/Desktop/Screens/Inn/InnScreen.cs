@@ -232,6 +232,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             AfterAction();
             return;
         }
+        if (id.StartsWith("item:", StringComparison.Ordinal))
+        {
+            _inn.Scene.Items.Rows.FirstOrDefault(r => r.ItemID == id[5..])?.OnClick();
+            Sound("Click");
+            return;
+        }
         switch (id)
         {
             case SpotEntrance: OpenEntrance(); break;
@@ -252,6 +258,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             if (!badge.IsNewComer && RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
         return null;
     }
+
+    private int ItemRoom(string itemID) => S.GetItem(itemID)?.RoomNo is { } n and >= 1 and <= 8 ? n : 0;
 
     private static int RoomOfPanel(string? panel) =>
         panel is { Length: 5 } && panel.StartsWith("room", StringComparison.Ordinal) && panel[4] is >= '1' and <= '8' ? panel[4] - '0' : 0;
@@ -396,6 +404,9 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         for (var f = 1; f <= 5; f++)
             spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  ([ ])"));
         spots.Add(new Hotspot(SpotEndDay, InnLayout.EndDayButton, EndDayTooltip(), EndDayEnabled));
+        foreach (var item in _inn.Scene.Items.Rows)
+            if (ItemRoom(item.ItemID) is var room and > 0)
+                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), "An item left in the room: click to pick it out"));
         spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
         spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, "Pause (Esc)"));
         _spots.Set(spots);

@@ -84,6 +84,7 @@ public sealed class ResultScreen : IScreen
     {
         if (_started) return;
         _started = true;
+        Link.Root.PlayClock.Stop();
         var s = Link.Root.UserData.CurrentSession;
         if (s is null)
         {
@@ -249,7 +250,7 @@ public sealed class ResultScreen : IScreen
         MenuDraw.Heading(canvas, _gameOver ? "The inn is lost" : "The week is over");
         if (_modeName.Length > 0) canvas.TextRight(fonts.Body, _modeName, 1800, 100, 30, Palette.Ash);
         if (_gameOver)
-            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(780, 104), 26, Palette.Blood);
+            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(120, 166), 22, Palette.Blood);
 
         DrawRows(canvas);
         DrawLevel(canvas);

@@ -68,7 +68,13 @@ public sealed class PlayLink(GameRoot root)
     public void GoToSession(GameContext context, bool continued)
     {
         if (Root.UserData.CurrentSession is not { } s) return;
-        if (ResultScreen.IsOver(s)) context.Screens.Switch(new ResultScreen(context));
-        else context.Screens.Switch(new InnScreen(context, continued));
+        if (ResultScreen.IsOver(s))
+        {
+            context.Screens.Switch(new ResultScreen(context));
+            return;
+        }
+        // The time at the inn counts from here until the result or the title; the exit stops it too.
+        Root.PlayClock.Start();
+        context.Screens.Switch(new InnScreen(context, continued));
     }
 }

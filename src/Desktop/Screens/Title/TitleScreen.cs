@@ -56,6 +56,7 @@ public sealed class TitleScreen : IScreen
 
     public void Enter()
     {
+        Link.Root.PlayClock.Stop();
         Link.RefreshSaved();
         EngineLog.Log($"TitleScreen: shown; a week to continue: {Link.CanContinue}.");
         _strip = Link.Strip;
@@ -140,7 +141,7 @@ public sealed class TitleScreen : IScreen
         var s = _strip;
         string N(int v) => v.ToString(CultureInfo.InvariantCulture);
         canvas.Text(fonts.Heading, "Level " + N(s.Level), new Vector2(box.X + 28, box.Y + 16), 40, Palette.Bone, 1);
-        var expText = N(s.Exp) + " / " + N(s.ExpNeeded) + " exp";
+        var expText = s.ExpNeeded > 0 ? N(s.Exp) + " / " + N(s.ExpNeeded) + " exp" : "your first week awaits";
         canvas.TextRight(fonts.Body, expText, box.X + box.Width - 28, box.Y + 26, 26, Palette.Ash);
         MenuDraw.Gauge(new Rectangle(box.X + 28, box.Y + 70, box.Width - 56, 12), s.ExpFill);
         var rank = s.RankName.Length > 0 ? $"Rank {s.RankNumber} · {s.RankName} · {N(s.RankPoints)} pts" : "Unranked";

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quillfern.Engine.Services;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Masters;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Leaderboard;
+
+/// <summary>The platform's achievement screen of the desktop: every achievement of the table, unlocked or not.</summary>
+public sealed class AchievementsScreen(GameContext context) : IScreen
+{
+    public const string ScreenName = "achievements";
+
+    private readonly ListPane _pane = new(new Rectangle(360, 220, 1200, 720), 44, 4);
+    private List<(string Name, bool Unlocked)> _rows = [];
+
+    public string Name => ScreenName;
+
+    public void Enter()
+    {
+        var store = (context.Root is { HasPlatform: true } root ? root.Platform.Social as LocalSocialPlatform : null)?.Achievements;
+        _rows = [.. m_achieve.FindEntities(sort: (a, b) => a.Order.CompareTo(b.Order))
+            .Select(a => (a.name ?? a.ID, store?.IsUnlocked(a.AndroidKey ?? "") ?? false))];
+        _pane.Count = _rows.Count;
+    }
+
+    public void Update(InputSnapshot input, float deltaSeconds)
+    {
+        var map = context.InputMap;
+        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
+        {
+            context.Screens.Pop();
+            return;
+        }
+        _pane.Wheel(input);
+        if (map.WasPressed(UiActions.Down, input)) _pane.ScrollBy(_pane.RowHeight * 3);
+        if (map.WasPressed(UiActions.Up, input)) _pane.ScrollBy(-_pane.RowHeight * 3);
+    }
+
+    public void Draw(Canvas canvas)
+    {
+        MenuDraw.Backdrop(canvas);
+        MenuDraw.Heading(canvas, "Achievements");
+        MenuDraw.Panel(new Rectangle(_pane.Box.X - 40, _pane.Box.Y - 20, _pane.Box.Width + 80, _pane.Box.Height + 40));
+        var fonts = canvas.Fonts;
+        _pane.Draw((i, r) =>
+        {
+            var (name, unlocked) = _rows[i];
+            canvas.Text(fonts.Body, name, new Vector2(r.X + 20, r.Y + 8), 28, unlocked ? Palette.Bone : Palette.Faint);
+            canvas.TextRight(fonts.Body, unlocked ? "unlocked" : "locked", r.X + r.Width - 20, r.Y + 8, 26, unlocked ? Palette.Lamp : Palette.Faint);
+        });
+        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens.Title;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Leaderboard;
+
+/// <summary>The game's board: the top scores with rank, name and score, loaded as the screen opens.</summary>
+public sealed class LeaderboardScreen(GameContext context) : IScreen
+{
+    public const string ScreenName = "leaderboard";
+
+    private readonly ListPane _pane = new(new Rectangle(360, 220, 1200, 720), 44, 4);
+    private GridLeaderboards? _grid;
+
+    public string Name => ScreenName;
+
+    public void Enter()
+    {
+        if (_grid is not null || context.Root is not { HasPlatform: true } root) return;
+        _grid = new GridLeaderboards(root.Leaderboard, new ScrollListModel(), new RowLeaderboard());
+        _grid.Start();
+    }
+
+    public void Update(InputSnapshot input, float deltaSeconds)
+    {
+        var map = context.InputMap;
+        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
+        {
+            context.Screens.Pop();
+            return;
+        }
+        _pane.Count = _grid?.listData?.Count ?? 0;
+        _pane.Wheel(input);
+        if (map.WasPressed(UiActions.Down, input)) _pane.ScrollBy(_pane.RowHeight * 3);
+        if (map.WasPressed(UiActions.Up, input)) _pane.ScrollBy(-_pane.RowHeight * 3);
+    }
+
+    public void Draw(Canvas canvas)
+    {
+        MenuDraw.Backdrop(canvas);
+        MenuDraw.Heading(canvas, "The innkeepers' board");
+        MenuDraw.Panel(new Rectangle(_pane.Box.X - 40, _pane.Box.Y - 20, _pane.Box.Width + 80, _pane.Box.Height + 40));
+        var fonts = canvas.Fonts;
+        if (_grid is null || _grid._indicator.Value)
+        {
+            var text = _grid is null ? "The board cannot be reached in this run." : "Reading the board...";
+            canvas.TextCentred(fonts.Body, text, _pane.Box.X + _pane.Box.Width / 2, _pane.Box.Y + 40, 30, Palette.Ash);
+        }
+        else if ((_grid.listData?.Count ?? 0) == 0)
+            canvas.TextCentred(fonts.Body, "No scores yet.", _pane.Box.X + _pane.Box.Width / 2, _pane.Box.Y + 40, 30, Palette.Ash);
+        var row = new RowLeaderboard();
+        _pane.Draw((i, r) =>
+        {
+            row.SetData(_grid!.GetData(i));
+            var (rank, name, score) = row.Texts;
+            canvas.Text(fonts.BodyBold, rank ?? "", new Vector2(r.X + 20, r.Y + 8), 28, Palette.Lamp);
+            canvas.Text(fonts.Body, name ?? "", new Vector2(r.X + 120, r.Y + 8), 28, Palette.Bone);
+            canvas.TextRight(fonts.Body, score ?? "", r.X + r.Width - 20, r.Y + 8, 28, Palette.Bone);
+        });
+        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+    }
+}
