@@ -1,8 +1,11 @@
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward;
+using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Domain;
@@ -154,5 +157,31 @@ public class ModeMenuTests
         Assert.Equal("Mode-Ranked", world.Link.Profile.Data.LastSelectedGameModeID);
         Assert.Equal(enabled, menu.Menu.Buttons.Single(b => b.Id == ModeMenuScreen.StartId).Enabled);
         menu.Leave();
+    }
+}
+
+public class RunClosingTests
+{
+    private sealed class BrokenScreen : IScreen, IDisposable
+    {
+        public string Name => "broken";
+        public void Update(InputSnapshot input, float deltaSeconds) { }
+        public void Draw(Canvas canvas) { }
+        public void Dispose() => throw new InvalidOperationException("the screen broke as it closed");
+    }
+
+    [Fact]
+    public void AScreenThatFailsToCloseStillLetsTheWeekAndProfileBeWritten()
+    {
+        using var world = new MenuWorld();
+        using var _ = EngineLog.Capture(out var sink);
+        var root = world.Context.Root!;
+        world.Context.Screens.Push(new BrokenScreen());
+
+        GameHost.CloseRun(world.Context);
+
+        Assert.True(root.UserData.IsClosedSaving);
+        Assert.True(root.ProfileInstaller.IsClosedSaving);
+        Assert.Contains(sink.Entries, e => e.Exception is InvalidOperationException);
     }
 }
