@@ -29,7 +29,8 @@ public sealed partial class GameRoot : IDisposable
         Store = store ?? throw new ArgumentNullException(nameof(store));
         Clock = clock ?? TimeProvider.System;
         Content = content;
-        Achievements = achievements ?? AchievementsInstaller.Current;
+        // Each run of the game has its own installer, so two games in one process never hear each other's scores.
+        Achievements = achievements ?? Ambient<AchievementsInstaller>.Current ?? new AchievementsInstaller();
         Admin = new GameSessionAdminData();
 
         UserData = new UserData(store, Achievements, Admin);

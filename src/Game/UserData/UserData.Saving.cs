@@ -80,7 +80,8 @@ public partial class UserData
     /// </summary>
     public bool HasSavedSession()
     {
-        if (!_store.Exists(FullPath(), KEY_SESSION)) return false;
+        // A file whose entry cannot even be found may be a damaged one: reading it sets it aside and says so.
+        if (!_store.FileExists(FullPath())) return false;
         if (!LoadSession()) return false;
         return CurrentSession is { IsAlreadyClosed: false };
     }

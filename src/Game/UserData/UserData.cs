@@ -25,7 +25,8 @@ public partial class UserData
     public UserData(SaveFileStore store, AchievementsInstaller? achievements = null, GameSessionAdminData? admin = null)
     {
         _store = store ?? throw new ArgumentNullException(nameof(store));
-        Achievements = achievements ?? AchievementsInstaller.Current;
+        // Each run of the game has its own installer, so two games in one process never hear each other's scores.
+        Achievements = achievements ?? Ambient<AchievementsInstaller>.Current ?? new AchievementsInstaller();
         Admin = admin ?? new GameSessionAdminData();
     }
 

@@ -72,6 +72,21 @@ public class SessionSaveTests
     }
 
     [Fact]
+    public void AGarbledSaveFileIsFoundByTheTitlesOwnQuestionAndKeptAside()
+    {
+        using var inn = new FacadeInn(day: 2);
+        Directory.CreateDirectory(Path.GetDirectoryName(inn.SaveFile)!);
+        File.WriteAllText(inn.SaveFile, "not a save file");
+
+        inn.Data.SetHasSaved();
+
+        Assert.False(inn.Data.ExistSaveSession);
+        Assert.Single(SetAsideFiles(inn));
+        Assert.NotNull(inn.Data.LoadProblem);
+        Assert.Same(inn.Session, inn.Data.S);
+    }
+
+    [Fact]
     public void ADamagedNewestCopyFallsBackToTheBackupOnceAndSaysSo()
     {
         using var inn = new FacadeInn(day: 2);

@@ -48,11 +48,6 @@ public sealed class PlayLink(GameRoot root)
     {
         var data = Root.UserData;
         data.SetHasSaved();
-        // A save file that is there but holds no readable week is never offered; reading it once sets it
-        // aside and says why, so the player is told rather than left wondering where the week went.
-        if (!data.ExistSaveSession && data.LoadProblem is null && Root.Store.GetTimestamp(data.FullPath()) is not null
-            && !Root.Store.Exists(data.FullPath(), UserData.KEY_SESSION))
-            data.LoadSession();
     }
 
     /// <summary>Continues the saved week; answers what went wrong in plain words, or null.</summary>
