@@ -1,3 +1,4 @@
+using Quillfern.Engine.Debugging;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
 using Quillfern.Engine.UI;
@@ -6,6 +7,7 @@ using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Screens;
+using Quillfern.Gloamward.Desktop.Screens.Debug;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Domain;
@@ -183,5 +185,42 @@ public class RunClosingTests
         Assert.True(root.UserData.IsClosedSaving);
         Assert.True(root.ProfileInstaller.IsClosedSaving);
         Assert.Contains(sink.Entries, e => e.Exception is InvalidOperationException);
+    }
+}
+
+public class TypingScreenLeavingTests
+{
+    [Theory]
+    [InlineData(false)]   // Escape
+    [InlineData(true)]    // the pad's B, as on every other screen
+    public void TheCodePanelIsLeftByEscapeOrThePadsBack(bool pad)
+    {
+        using var world = new MenuWorld();
+        world.Context.Root!.DebugPanel = new DebugOptionRegistry { EntryCode = "lamp" };
+        var screens = world.Context.Screens;
+        screens.Push(new EmptyScreen());
+        var panel = new DebugPanelScreen(world.Context);
+        screens.Push(panel);
+
+        screens.Update(MenuWorld.Press(pad ? InputCodes.Pad(GamepadButton.RightFaceRight) : InputCodes.Key(KeyboardKey.Escape)), 1f / 60);
+
+        Assert.IsType<EmptyScreen>(screens.Top);
+    }
+
+    [Fact]
+    public void BackspaceInTheCodePanelRubsOutAndStays()
+    {
+        using var world = new MenuWorld();
+        world.Context.Root!.DebugPanel = new DebugOptionRegistry { EntryCode = "lamp" };
+        var screens = world.Context.Screens;
+        screens.Push(new EmptyScreen());
+        var panel = new DebugPanelScreen(world.Context);
+        screens.Push(panel);
+        screens.Update(new InputSnapshot { Typed = "la" }, 1f / 60);
+
+        screens.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Backspace)), 1f / 60);
+
+        Assert.Same(panel, screens.Top);
+        Assert.Equal("l", panel.Code);
     }
 }
