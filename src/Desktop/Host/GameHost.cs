@@ -42,9 +42,43 @@ public sealed class GameHost
         {
             return Loop();
         }
+        catch (Exception) when (!_options.Scripted)
+        {
+            // The loop has already written what it could; the player is told in the window before it closes.
+            TellOfStop();
+            throw;
+        }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    // Drawn with the window's own font: the game's fonts are unloaded by now.
+    private void TellOfStop()
+    {
+        // The failure may have come mid-frame; leave any drawing mode it left open.
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(30);
+        string[] lines =
+        [
+            "Gloamward stopped on an error.",
+            "Your week and your profile were written as it closed;",
+            "anything that could not be written is named in the log:",
+            _engine.Data.LogFile,
+            "",
+            "Press any key to close the window.",
+        ];
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.NightTop);
+            for (var i = 0; i < lines.Length; i++)
+                Raylib.DrawText(lines[i], 40, 40 + i * 36, i == 0 ? 28 : 20, i == 0 ? Palette.Lamp : Palette.Bone);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
         }
     }
 
