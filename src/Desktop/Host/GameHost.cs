@@ -42,16 +42,24 @@ public sealed class GameHost
         {
             return Loop();
         }
-        catch (Exception) when (!_options.Scripted)
+        catch (Exception e) when (!_options.Scripted)
         {
             // The loop has already written what it could; the player is told in the window before it closes.
+            ReportStop(e, _engine);
             TellOfStop();
-            throw;
+            return 1;
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Logs a failure that stopped the game and names it, with the log's place, on the console.</summary>
+    public static void ReportStop(Exception e, EngineServices engine)
+    {
+        EngineLog.Exception(e, "Program: the game stopped on an error");
+        Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
     }
 
     // Drawn with the window's own font: the game's fonts are unloaded by now.
