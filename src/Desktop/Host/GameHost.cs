@@ -177,12 +177,24 @@ public sealed class GameHost
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            // Screens that hold a session save it as the run closes.
-            foreach (var screen in context.Screens.BottomToTop.Reverse()) (screen as IDisposable)?.Dispose();
-            // However the run ends, the week and then the profile are written and their saving closed.
-            context.Root?.Dispose();
+            CloseRun(context);
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>
+    /// Closes the screens on show, top first (those that hold a session save it), and then the game root,
+    /// which writes the week and the profile and closes their saving however the run ended.
+    /// </summary>
+    public static void CloseRun(GameContext context)
+    {
+        foreach (var screen in context.Screens.BottomToTop.Reverse())
+        {
+            // A screen that fails to close must not keep the week and the profile from being written.
+            try { (screen as IDisposable)?.Dispose(); }
+            catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
+        }
+        context.Root?.Dispose();
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

@@ -56,7 +56,55 @@ public sealed class SoundPlayer : IDisposable
     public IReadOnlyList<string> Recent => _recent;
     private readonly List<string> _recent = [];
 
-    public void Advance(float deltaSeconds) => _now += Math.Max(0f, deltaSeconds);
+    public void Advance(float deltaSeconds)
+    {
+        _now += Math.Max(0f, deltaSeconds);
+        // A stream is fed a little at a time; without this call each frame it falls silent.
+        if (_loop is { } music) Raylib.UpdateMusicStream(music);
+    }
+
+    private Music? _loop;
+
+    /// <summary>The background loop asked for (name or address), or null when none.</summary>
+    public string? Looping { get; private set; }
+
+    /// <summary>
+    /// Plays a long sound over and over under everything else, streamed rather than held whole;
+    /// asking again for the loop already playing changes nothing, so a screen may ask every time it shows.
+    /// </summary>
+    public void Loop(string? nameOrAddress, float volume)
+    {
+        if (nameOrAddress == Looping) return;
+        StopLoop();
+        Looping = nameOrAddress;
+        if (!_ready || string.IsNullOrWhiteSpace(nameOrAddress)) return;
+        var address = _addressOfName.TryGetValue(nameOrAddress, out var a) ? a : nameOrAddress;
+        var file = Path.Combine(_folder, address + ".wav");
+        if (!TextureCache.IsSafeAddress(address) || !File.Exists(file))
+        {
+            EngineLog.Warning($"SoundPlayer: no sound for the loop \"{nameOrAddress}\".");
+            return;
+        }
+        var music = Raylib.LoadMusicStream(file);
+        if (music.FrameCount == 0)
+        {
+            EngineLog.Warning($"SoundPlayer: the loop \"{nameOrAddress}\" could not be read.");
+            return;
+        }
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(music);
+        _loop = music;
+    }
+
+    public void StopLoop()
+    {
+        Looping = null;
+        if (_loop is not { } music) return;
+        _loop = null;
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+    }
 
     public void Play(string? nameOrAddress, float volume = 1f)
     {
@@ -109,6 +157,7 @@ public sealed class SoundPlayer : IDisposable
     public void Dispose()
     {
         if (!_ready) return;
+        StopLoop();
         foreach (var s in _loaded.Values)
             if (s is { } sound) Raylib.UnloadSound(sound);
         _loaded.Clear();

@@ -265,11 +265,13 @@ public sealed partial class InnScreen
             if (view.ShowStand)
                 KitDraw.PictureFit(Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
             Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
-            var nameSize = Rich.Measure(RichText.Literal(waiting.DisplayNameKey()), 24, box.Width - 186);
-            Rich.Draw("<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>", new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
+            // Measured bold, as drawn: a long name that wraps pushes the line under it down.
+            var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
+            var nameSize = Rich.Measure(name, 24, box.Width - 186);
+            Rich.Draw(name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
             var y = box.Y + 200 + nameSize.Y;
             canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
-            canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, y + 32), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+            canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, y + 26), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
         }
         else
         {

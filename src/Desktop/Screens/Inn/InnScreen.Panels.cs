@@ -679,6 +679,7 @@ public sealed partial class InnScreen
         public const float Seconds = 2.4f;
         private float _age;
         private bool _passed;
+        private bool _morning;
         private List<string>? _sounds;
         private int _played;
 
@@ -691,7 +692,7 @@ public sealed partial class InnScreen
                 _passed = true;
                 if (screen._inn.EndDay())
                 {
-                    screen._bannerTime = 0;
+                    _morning = true;
                     screen.Sound("NewDay");
                     screen.AfterAction();
                 }
@@ -702,6 +703,8 @@ public sealed partial class InnScreen
             if (_sounds is { Count: > 0 } && _age >= Seconds / 2 + 0.25f * (_played + 1) && _played < _sounds.Count)
                 screen.Sound(_sounds[_played++]);
             if (_age < Seconds) return true;
+            // The new day's banner waits for the night's words to be gone, so that the two never overlap.
+            if (_morning) screen._bannerTime = 0;
             screen._inn.Flow.Morning();
             screen._inn.Refresh();
             screen.RefreshSpots();

@@ -98,7 +98,16 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    public void Enter() => RefreshSpots();
+    // The night's quiet sounds under the inn, kept low beneath the chores and the voices.
+    public const float AmbientVolume = 0.3f;
+
+    public void Enter()
+    {
+        RefreshSpots();
+        _context.Sounds?.Loop("Ambient", AmbientVolume);
+    }
+
+    public void Leave() => _context.Sounds?.StopLoop();
 
     public void Update(InputSnapshot input, float deltaSeconds)
     {
