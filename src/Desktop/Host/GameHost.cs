@@ -136,9 +136,12 @@ public sealed class GameHost
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
         // The report times an empty window first, in this same run, as the yardstick for the screen.
+        // Both are timed alike: the first tenth of each (at most 60 frames), while pictures load and code is
+        // first compiled, is left out.
+        var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
-            ? new FrameTimes(EmptyScreen.ScreenName) : null;
-        var times = new FrameTimes(startScreen);
+            ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
+        var times = new FrameTimes(startScreen, warmUp);
         context.Screens.Switch(baseline is not null ? new EmptyScreen() : ScreenRegistry.Create(startScreen, context));
         // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
         var interrupted = false;
