@@ -55,6 +55,11 @@ public class InputScriptTests
         var report = inn.Report();
         Assert.Contains("screen inn: 100 frames, mean 50.500 ms, p99 99.000 ms", report);
         Assert.Contains("ratio of means: 50.50", report);
+
+        var warmed = new FrameTimes("inn", warmUp: 2);
+        foreach (var ms in new double[] { 500, 400, 3, 5 }) warmed.Add(ms);
+        Assert.Equal((2, 4.0), (warmed.Count, warmed.Mean));
+        Assert.Contains("2 frames (after 2 warm-up frames)", warmed.Report());
     }
 }
 

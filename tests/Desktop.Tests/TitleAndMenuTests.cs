@@ -1,8 +1,13 @@
+using Quillfern.Engine.Debugging;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward;
+using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Screens;
+using Quillfern.Gloamward.Desktop.Screens.Debug;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Domain;
@@ -154,5 +159,68 @@ public class ModeMenuTests
         Assert.Equal("Mode-Ranked", world.Link.Profile.Data.LastSelectedGameModeID);
         Assert.Equal(enabled, menu.Menu.Buttons.Single(b => b.Id == ModeMenuScreen.StartId).Enabled);
         menu.Leave();
+    }
+}
+
+public class RunClosingTests
+{
+    private sealed class BrokenScreen : IScreen, IDisposable
+    {
+        public string Name => "broken";
+        public void Update(InputSnapshot input, float deltaSeconds) { }
+        public void Draw(Canvas canvas) { }
+        public void Dispose() => throw new InvalidOperationException("the screen broke as it closed");
+    }
+
+    [Fact]
+    public void AScreenThatFailsToCloseStillLetsTheWeekAndProfileBeWritten()
+    {
+        using var world = new MenuWorld();
+        using var _ = EngineLog.Capture(out var sink);
+        var root = world.Context.Root!;
+        world.Context.Screens.Push(new BrokenScreen());
+
+        GameHost.CloseRun(world.Context);
+
+        Assert.True(root.UserData.IsClosedSaving);
+        Assert.True(root.ProfileInstaller.IsClosedSaving);
+        Assert.Contains(sink.Entries, e => e.Exception is InvalidOperationException);
+    }
+}
+
+public class TypingScreenLeavingTests
+{
+    [Theory]
+    [InlineData(false)]   // Escape
+    [InlineData(true)]    // the pad's B, as on every other screen
+    public void TheCodePanelIsLeftByEscapeOrThePadsBack(bool pad)
+    {
+        using var world = new MenuWorld();
+        world.Context.Root!.DebugPanel = new DebugOptionRegistry { EntryCode = "lamp" };
+        var screens = world.Context.Screens;
+        screens.Push(new EmptyScreen());
+        var panel = new DebugPanelScreen(world.Context);
+        screens.Push(panel);
+
+        screens.Update(MenuWorld.Press(pad ? InputCodes.Pad(GamepadButton.RightFaceRight) : InputCodes.Key(KeyboardKey.Escape)), 1f / 60);
+
+        Assert.IsType<EmptyScreen>(screens.Top);
+    }
+
+    [Fact]
+    public void BackspaceInTheCodePanelRubsOutAndStays()
+    {
+        using var world = new MenuWorld();
+        world.Context.Root!.DebugPanel = new DebugOptionRegistry { EntryCode = "lamp" };
+        var screens = world.Context.Screens;
+        screens.Push(new EmptyScreen());
+        var panel = new DebugPanelScreen(world.Context);
+        screens.Push(panel);
+        screens.Update(new InputSnapshot { Typed = "la" }, 1f / 60);
+
+        screens.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Backspace)), 1f / 60);
+
+        Assert.Same(panel, screens.Top);
+        Assert.Equal("l", panel.Code);
     }
 }

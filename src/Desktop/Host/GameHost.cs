@@ -42,9 +42,51 @@ public sealed class GameHost
         {
             return Loop();
         }
+        catch (Exception e) when (!_options.Scripted)
+        {
+            // The loop has already written what it could; the player is told in the window before it closes.
+            ReportStop(e, _engine);
+            TellOfStop();
+            return 1;
+        }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Logs a failure that stopped the game and names it, with the log's place, on the console.</summary>
+    public static void ReportStop(Exception e, EngineServices engine)
+    {
+        EngineLog.Exception(e, "Program: the game stopped on an error");
+        Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
+    }
+
+    // Drawn with the window's own font: the game's fonts are unloaded by now.
+    private void TellOfStop()
+    {
+        // The failure may have come mid-frame; leave any drawing mode it left open.
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(30);
+        string[] lines =
+        [
+            "Gloamward stopped on an error.",
+            "Your week and your profile were written as it closed;",
+            "anything that could not be written is named in the log:",
+            _engine.Data.LogFile,
+            "",
+            "Press any key to close the window.",
+        ];
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.NightTop);
+            for (var i = 0; i < lines.Length; i++)
+                Raylib.DrawText(lines[i], 40, 40 + i * 36, i == 0 ? 28 : 20, i == 0 ? Palette.Lamp : Palette.Bone);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
         }
     }
 
@@ -94,9 +136,12 @@ public sealed class GameHost
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
         // The report times an empty window first, in this same run, as the yardstick for the screen.
+        // Both are timed alike: the first tenth of each (at most 60 frames), while pictures load and code is
+        // first compiled, is left out.
+        var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
-            ? new FrameTimes(EmptyScreen.ScreenName) : null;
-        var times = new FrameTimes(startScreen);
+            ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
+        var times = new FrameTimes(startScreen, warmUp);
         context.Screens.Switch(baseline is not null ? new EmptyScreen() : ScreenRegistry.Create(startScreen, context));
         // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
         var interrupted = false;
@@ -174,12 +219,24 @@ public sealed class GameHost
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            // Screens that hold a session save it as the run closes.
-            foreach (var screen in context.Screens.BottomToTop.Reverse()) (screen as IDisposable)?.Dispose();
-            // However the run ends, the week and then the profile are written and their saving closed.
-            context.Root?.Dispose();
+            CloseRun(context);
             Raylib.UnloadRenderTexture(target);
         }
+    }
+
+    /// <summary>
+    /// Closes the screens on show, top first (those that hold a session save it), and then the game root,
+    /// which writes the week and the profile and closes their saving however the run ended.
+    /// </summary>
+    public static void CloseRun(GameContext context)
+    {
+        foreach (var screen in context.Screens.BottomToTop.Reverse())
+        {
+            // A screen that fails to close must not keep the week and the profile from being written.
+            try { (screen as IDisposable)?.Dispose(); }
+            catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
+        }
+        context.Root?.Dispose();
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

@@ -15,6 +15,13 @@ public static class InputCodes
     /// <summary>Shift+Tab comes in as this made-up key, so Previous can be bound like any other control.</summary>
     public static readonly InputBinding ShiftTab = new(InputDevice.Keyboard, -(int)KeyboardKey.Tab);
 
+    /// <summary>
+    /// Leaving a screen that takes typing: Escape or the pad's B, as everywhere else, but never Backspace,
+    /// which there edits the text.
+    /// </summary>
+    public static bool LeavesTyping(InputSnapshot input) =>
+        input.WasPressed(Key(KeyboardKey.Escape)) || input.WasPressed(Pad(GamepadButton.RightFaceRight));
+
     public static InputMap DefaultMap() => new InputMap()
         .Bind(UiActions.Up, Key(KeyboardKey.Up), Key(KeyboardKey.W), Pad(GamepadButton.LeftFaceUp))
         .Bind(UiActions.Down, Key(KeyboardKey.Down), Key(KeyboardKey.S), Pad(GamepadButton.LeftFaceDown))

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Quillfern.Engine.Logging;
@@ -23,6 +24,10 @@ public sealed class SaveFileStore
     private readonly object _gate = new();
     private readonly TimeProvider? _time;
     private readonly Func<string, Stream>? _openTemp;
+
+    // The last copy of each file this store wrote or verified, as bytes and as entries. A file on disk that is
+    // byte for byte the same is not parsed and checked again; any other content is read afresh.
+    private readonly Dictionary<string, Known> _known = new(StringComparer.Ordinal);
 
     /// <param name="root">The folder the file names are relative to (the data folder).</param>
     /// <param name="time">Dates the names of files set aside; the engine clock when null.</param>
@@ -108,9 +113,10 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             var (entries, copy, setAside, problem) = LoadForUse(file, path);
-            if (entries is null || !entries.TryGetValue(key, out var bytes))
+            if (entries is null || !entries.TryGetValue(key, out var entry))
                 return new SaveReadResult(null, SaveCopy.None, setAside, problem);
-            return new SaveReadResult(bytes, copy, setAside, problem);
+            // The remembered bytes stay the store's own; the caller gets a copy it may change.
+            return new SaveReadResult(entry.Bytes.AsSpan().ToArray(), copy, setAside, problem);
         }
     }
 
@@ -123,8 +129,8 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             var (entries, _, _, _) = LoadForUse(file, path);
-            var next = entries is null ? new Dictionary<string, byte[]>(StringComparer.Ordinal) : new Dictionary<string, byte[]>(entries, StringComparer.Ordinal);
-            next[key] = bytes;
+            var next = entries is null ? new Dictionary<string, Entry>(StringComparer.Ordinal) : new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
+            next[key] = Entry.Of(bytes.AsSpan().ToArray());
             Save(file, path, next);
         }
     }
@@ -153,7 +159,7 @@ public sealed class SaveFileStore
         {
             var (entries, _, _, _) = LoadForUse(file, path);
             if (entries is null || !entries.ContainsKey(key)) return;
-            var next = new Dictionary<string, byte[]>(entries, StringComparer.Ordinal);
+            var next = new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
             next.Remove(key);
             Save(file, path, next);
         }
@@ -167,6 +173,7 @@ public sealed class SaveFileStore
         {
             try
             {
+                Forget(path);
                 File.Delete(path);
                 File.Delete(AtomicFile.BackupPathOf(path));
             }
@@ -196,6 +203,7 @@ public sealed class SaveFileStore
         {
             try
             {
+                _known.Remove(target);
                 var moved = AtomicFile.SetAside(target, Now());
                 if (moved is not null) EngineLog.Warning($"SaveFileStore: \"{file}\" ({copy}) was set aside as {Path.GetFileName(moved)}.");
                 return moved;
@@ -207,7 +215,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private (Dictionary<string, byte[]>? Entries, SaveCopy Copy, IReadOnlyList<string> SetAside, string? Problem) LoadForUse(string file, string path)
+    private (Dictionary<string, Entry>? Entries, SaveCopy Copy, IReadOnlyList<string> SetAside, string? Problem) LoadForUse(string file, string path)
     {
         var setAside = new List<string>();
         string? problem = null;
@@ -246,6 +254,7 @@ public sealed class SaveFileStore
 
     private string? SetAsideOrNull(string path)
     {
+        _known.Remove(path);
         try { return AtomicFile.SetAside(path, Now()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -255,19 +264,29 @@ public sealed class SaveFileStore
         }
     }
 
-    private void Save(string file, string path, Dictionary<string, byte[]> entries)
+    private void Save(string file, string path, Dictionary<string, Entry> entries)
     {
         // A damaged file that could not be moved aside must not become the backup of the new one.
         if (Load(path).State == FileState.Damaged)
             throw new SaveFileException($"SaveFileStore: \"{file}\" is unreadable and could not be set aside; nothing was written.");
+        var raw = EncodeDocument(entries);
         try
         {
-            AtomicFile.Write(path, s => WriteDocument(s, entries), _openTemp);
+            // Whatever happens below, neither copy on disk is known any more until the write is through.
+            Forget(path);
+            AtomicFile.WriteAllBytes(path, raw, _openTemp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new SaveFileException($"SaveFileStore: could not write \"{file}\": {e.Message}", e);
         }
+        _known[path] = new Known(raw, entries);
+    }
+
+    private void Forget(string path)
+    {
+        _known.Remove(path);
+        _known.Remove(AtomicFile.BackupPathOf(path));
     }
 
     private DateTimeOffset Now() => (_time ?? EngineTime.Provider).GetUtcNow();
@@ -282,9 +301,17 @@ public sealed class SaveFileStore
 
     private enum FileState { Missing, Damaged, Ok }
 
-    private readonly record struct Loaded(FileState State, Dictionary<string, byte[]>? Entries, string? Error);
+    private readonly record struct Loaded(FileState State, Dictionary<string, Entry>? Entries, string? Error);
 
-    private static Loaded Load(string path)
+    // An entry's bytes with the SHA-256 they were checked or written with, so a kept entry is not hashed again.
+    private sealed record Entry(byte[] Bytes, string Sha256)
+    {
+        public static Entry Of(byte[] bytes) => new(bytes, Convert.ToHexString(SHA256.HashData(bytes)));
+    }
+
+    private sealed record Known(byte[] Raw, Dictionary<string, Entry> Entries);
+
+    private Loaded Load(string path)
     {
         byte[] raw;
         try
@@ -298,9 +325,14 @@ public sealed class SaveFileStore
         {
             return new Loaded(FileState.Damaged, null, e.Message);
         }
+        if (_known.TryGetValue(path, out var known) && raw.AsSpan().SequenceEqual(known.Raw))
+            return new Loaded(FileState.Ok, known.Entries, null);
+        _known.Remove(path);
         try
         {
-            return new Loaded(FileState.Ok, ParseDocument(raw), null);
+            var entries = ParseDocument(raw);
+            _known[path] = new Known(raw, entries);
+            return new Loaded(FileState.Ok, entries, null);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or KeyNotFoundException)
         {
@@ -308,7 +340,7 @@ public sealed class SaveFileStore
         }
     }
 
-    private static Dictionary<string, byte[]> ParseDocument(byte[] raw)
+    private static Dictionary<string, Entry> ParseDocument(byte[] raw)
     {
         using var doc = JsonDocument.Parse(raw, new JsonDocumentOptions { MaxDepth = 8 });
         var root = doc.RootElement;
@@ -319,33 +351,48 @@ public sealed class SaveFileStore
             throw new InvalidDataException("unknown save-file version");
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new InvalidDataException("no entries");
-        var entries = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
         foreach (var item in list.EnumerateArray())
         {
             var key = item.GetProperty("key").GetString();
             if (string.IsNullOrEmpty(key)) throw new InvalidDataException("an entry has no key");
             var bytes = item.GetProperty("data").GetBytesFromBase64();
             var hash = item.GetProperty("sha256").GetString();
-            if (!string.Equals(hash, Convert.ToHexString(SHA256.HashData(bytes)), StringComparison.OrdinalIgnoreCase))
+            var entry = Entry.Of(bytes);
+            if (!string.Equals(hash, entry.Sha256, StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException($"entry \"{key}\" is damaged");
-            if (!entries.TryAdd(key, bytes)) throw new InvalidDataException($"entry \"{key}\" appears twice");
+            if (!entries.TryAdd(key, entry)) throw new InvalidDataException($"entry \"{key}\" appears twice");
         }
         return entries;
     }
 
-    private static void WriteDocument(Stream stream, Dictionary<string, byte[]> entries)
+    // The document is encoded once, to memory: those bytes go to disk and are what the store remembers.
+    private static byte[] EncodeDocument(Dictionary<string, Entry> entries)
     {
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        var size = 256;
+        foreach (var e in entries.Values) size += e.Bytes.Length / 3 * 4 + 200;
+        var buffer = new ArrayBufferWriter<byte>(size);
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+            WriteDocument(json, entries);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteDocument(Utf8JsonWriter json, Dictionary<string, Entry> entries)
+    {
         json.WriteStartObject();
         json.WriteString("format", FormatTag);
         json.WriteNumber("version", FormatVersion);
         json.WriteStartArray("entries");
-        foreach (var (key, bytes) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        var keys = new string[entries.Count];
+        entries.Keys.CopyTo(keys, 0);
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var key in keys)
         {
+            var entry = entries[key];
             json.WriteStartObject();
             json.WriteString("key", key);
-            json.WriteBase64String("data", bytes);
-            json.WriteString("sha256", Convert.ToHexString(SHA256.HashData(bytes)));
+            json.WriteBase64String("data", entry.Bytes);
+            json.WriteString("sha256", entry.Sha256);
             json.WriteEndObject();
         }
         json.WriteEndArray();

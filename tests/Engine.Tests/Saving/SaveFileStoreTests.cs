@@ -85,7 +85,29 @@ public class SaveFileStoreTests : IDisposable
         { "empty", _ => [] },
         { "an entry's bytes changed", b => B(Encoding.UTF8.GetString(b).Replace("\"data\": \"", "\"data\": \"AAAA")) },
         { "another program's JSON", _ => B("{\"entries\":[]}") },
+        // Same length, written straight after the store's own write: what the store remembers must not hide it.
+        { "one byte changed in place", b => FlipFirstDataByte(b) },
     };
+
+    private static byte[] FlipFirstDataByte(byte[] file)
+    {
+        var copy = file.ToArray();
+        var at = Encoding.UTF8.GetString(copy).IndexOf("\"data\": \"", StringComparison.Ordinal) + "\"data\": \"".Length;
+        copy[at] = copy[at] == (byte)'A' ? (byte)'B' : (byte)'A';
+        return copy;
+    }
+
+    [Fact]
+    public void BytesHandedInOrOutStayTheCallersOwn()
+    {
+        var written = B("first");
+        _store.Write(File1, "session", written);
+        written[0] = (byte)'X';
+        var read = _store.Read(File1, "session").Bytes!;
+        read[0] = (byte)'Y';
+
+        Assert.Equal("first", S(_store.Read(File1, "session").Bytes));
+    }
 
     [Theory]
     [MemberData(nameof(Damages))]

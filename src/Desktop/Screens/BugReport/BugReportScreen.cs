@@ -79,7 +79,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
             if (_waited >= 0.5f) State = ReportPhase.Editing;
             return;
         }
-        if (input.WasPressed(InputCodes.Key(KeyboardKey.Escape)) || (State == ReportPhase.Sent && map.WasPressed(UiActions.Confirm, input)))
+        if (InputCodes.LeavesTyping(input) || (State == ReportPhase.Sent && map.WasPressed(UiActions.Confirm, input)))
         {
             Dispose();
             _context.Screens.Pop();

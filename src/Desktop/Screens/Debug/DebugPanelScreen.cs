@@ -38,7 +38,7 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         var map = context.InputMap;
-        if (input.WasPressed(InputCodes.Key(KeyboardKey.Escape)) || _panel is null)
+        if (InputCodes.LeavesTyping(input) || _panel is null)
         {
             _panel?.Hide();
             context.Screens.Pop();

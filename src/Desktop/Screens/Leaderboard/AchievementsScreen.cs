@@ -36,16 +36,14 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
             context.Screens.Pop();
             return;
         }
-        _pane.Wheel(input);
-        if (map.WasPressed(UiActions.Down, input)) _pane.ScrollBy(_pane.RowHeight * 3);
-        if (map.WasPressed(UiActions.Up, input)) _pane.ScrollBy(-_pane.RowHeight * 3);
+        _pane.ScrollKeys(map, input);
     }
 
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
         MenuDraw.Heading(canvas, "Achievements");
-        MenuDraw.Panel(new Rectangle(_pane.Box.X - 40, _pane.Box.Y - 20, _pane.Box.Width + 80, _pane.Box.Height + 40));
+        _pane.DrawFrame();
         var fonts = canvas.Fonts;
         _pane.Draw((i, r) =>
         {

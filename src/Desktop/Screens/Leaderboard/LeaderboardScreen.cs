@@ -35,16 +35,14 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
             return;
         }
         _pane.Count = _grid?.listData?.Count ?? 0;
-        _pane.Wheel(input);
-        if (map.WasPressed(UiActions.Down, input)) _pane.ScrollBy(_pane.RowHeight * 3);
-        if (map.WasPressed(UiActions.Up, input)) _pane.ScrollBy(-_pane.RowHeight * 3);
+        _pane.ScrollKeys(map, input);
     }
 
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
         MenuDraw.Heading(canvas, "The innkeepers' board");
-        MenuDraw.Panel(new Rectangle(_pane.Box.X - 40, _pane.Box.Y - 20, _pane.Box.Width + 80, _pane.Box.Height + 40));
+        _pane.DrawFrame();
         var fonts = canvas.Fonts;
         if (_grid is null || _grid._indicator.Value)
         {

@@ -42,9 +42,7 @@ public sealed class StatisticsScreen : IScreen
             _context.Screens.Pop();
             return;
         }
-        _pane.Wheel(input);
-        if (map.WasPressed(UiActions.Down, input)) _pane.ScrollBy(_pane.RowHeight * 3);
-        if (map.WasPressed(UiActions.Up, input)) _pane.ScrollBy(-_pane.RowHeight * 3);
+        _pane.ScrollKeys(map, input);
         if (map.WasPressed(UiActions.Next, input) || map.WasPressed(UiActions.Right, input)) _pane.ScrollBy(_pane.Box.Height * 0.9f);
         if (map.WasPressed(UiActions.Previous, input) || map.WasPressed(UiActions.Left, input)) _pane.ScrollBy(-_pane.Box.Height * 0.9f);
     }
@@ -54,7 +52,7 @@ public sealed class StatisticsScreen : IScreen
         MenuDraw.Backdrop(canvas);
         MenuDraw.Heading(canvas, "Records of the inn");
         var fonts = canvas.Fonts;
-        MenuDraw.Panel(new Rectangle(_pane.Box.X - 40, _pane.Box.Y - 20, _pane.Box.Width + 80, _pane.Box.Height + 40));
+        _pane.DrawFrame();
         _pane.Draw((i, r) =>
         {
             var row = _rows[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
@@ -51,6 +52,17 @@ public sealed class ListPane(Rectangle box, float rowHeight, float gap = 8)
         ScrollBy(-input.Wheel * 96f);
         return true;
     }
+
+    /// <summary>For a list that is only read: the wheel, and Up or Down three rows at a time.</summary>
+    public void ScrollKeys(InputMap map, InputSnapshot input)
+    {
+        Wheel(input);
+        if (map.WasPressed(UiActions.Down, input)) ScrollBy(RowHeight * 3);
+        if (map.WasPressed(UiActions.Up, input)) ScrollBy(-RowHeight * 3);
+    }
+
+    /// <summary>The dark panel around the box, wide enough to hold the scroll bar.</summary>
+    public void DrawFrame() => MenuDraw.Panel(new Rectangle(Box.X - 40, Box.Y - 20, Box.Width + 80, Box.Height + 40));
 
     /// <summary>One button per row, at its place now; ids are the prefix and the index.</summary>
     public IEnumerable<MenuButton> Buttons(string prefix) =>
