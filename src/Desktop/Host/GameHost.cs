@@ -167,7 +167,7 @@ public sealed class GameHost
                 services.AfterUpdate(snapshot, target);
 
                 // A screen with a world of its own leaves the canvas clear for it, and draws it into the window below.
-                var world = context.Screens.BottomToTop.LastOrDefault(sc => sc.IsOpaque) as IWorldLayer;
+                var world = context.Screens.TopOpaque as IWorldLayer;
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(world is null ? Palette.NightTop : new Color(0, 0, 0, 0));
                 // Over a clear canvas, colours are kept premultiplied by their cover, so the canvas lays over the world as drawn.

@@ -17,6 +17,9 @@ public sealed class ScreenStack
 
     public IReadOnlyList<IScreen> BottomToTop => _screens;
 
+    /// <summary>The topmost screen that hides those below it: drawing starts from it, and its world is the one shown.</summary>
+    public IScreen? TopOpaque => _screens.FindLast(s => s.IsOpaque);
+
     public void Push(IScreen screen) => Change(() =>
     {
         Top?.Leave();
