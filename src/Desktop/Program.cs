@@ -62,8 +62,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e, "Program: the game stopped on an error");
-            Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
+            GameHost.ReportStop(e, engine);
             return 1;
         }
         finally

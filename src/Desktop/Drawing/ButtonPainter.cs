@@ -30,6 +30,13 @@ public static class ButtonPainter
         var size = b.Height * 0.46f;
         var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
         var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+        // A label too long for its plate is set smaller, clear of the focus dots at either end.
+        var room = b.Width - 80;
+        if (measured.X > room && room > 0)
+        {
+            size *= room / measured.X;
+            measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+        }
         var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
         canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
         if (focused)

@@ -42,9 +42,51 @@ public sealed class GameHost
         {
             return Loop();
         }
+        catch (Exception e) when (!_options.Scripted)
+        {
+            // The loop has already written what it could; the player is told in the window before it closes.
+            ReportStop(e, _engine);
+            TellOfStop();
+            return 1;
+        }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Logs a failure that stopped the game and names it, with the log's place, on the console.</summary>
+    public static void ReportStop(Exception e, EngineServices engine)
+    {
+        EngineLog.Exception(e, "Program: the game stopped on an error");
+        Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
+    }
+
+    // Drawn with the window's own font: the game's fonts are unloaded by now.
+    private void TellOfStop()
+    {
+        // The failure may have come mid-frame; leave any drawing mode it left open.
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(30);
+        string[] lines =
+        [
+            "Gloamward stopped on an error.",
+            "Your week and your profile were written as it closed;",
+            "anything that could not be written is named in the log:",
+            _engine.Data.LogFile,
+            "",
+            "Press any key to close the window.",
+        ];
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.NightTop);
+            for (var i = 0; i < lines.Length; i++)
+                Raylib.DrawText(lines[i], 40, 40 + i * 36, i == 0 ? 28 : 20, i == 0 ? Palette.Lamp : Palette.Bone);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
         }
     }
 

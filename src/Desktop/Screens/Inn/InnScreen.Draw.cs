@@ -321,9 +321,11 @@ public sealed partial class InnScreen
             _ when button.Visible => "Not yet",
             _ => "A guest waits",
         };
-        canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + 14, 34, enabled ? Palette.Bone : Palette.Faint);
         var sub = button.Note.Length > 0 ? button.Note : button.Visible ? "N" : "Give the traveller a room.";
-        Rich.Draw(sub, new Vector2(r.X + 16, r.Y + 56), 18, enabled ? Palette.Ash : new Color(230, 140, 120, 255), r.Width - 32);
+        // A long reason (three lines) would run out of the button: it gets smaller words under a smaller heading.
+        var tight = Rich.Measure(sub, 18, r.Width - 32).Y > r.Height - 62;
+        canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (tight ? 6 : 14), tight ? 28 : 34, enabled ? Palette.Bone : Palette.Faint);
+        Rich.Draw(sub, new Vector2(r.X + 16, r.Y + (tight ? 40 : 56)), tight ? 15 : 18, enabled ? Palette.Ash : new Color(230, 140, 120, 255), r.Width - 32);
     }
 
     private void LogStrip(Canvas canvas)

@@ -342,11 +342,13 @@ public sealed partial class InnScreen
                 canvas.Text(canvas.Fonts.Body, "colour tag", new Vector2(x + 36, y), 24, Palette.Faint);
                 y += 50;
                 var line = _screen.LineOf(g);
-                var bubble = new Rectangle(x, y, Box.X + Box.Width - 40 - x, 130);
+                // A warning under the words takes room from their bubble, so that it stays above the buttons.
+                var warned = g.AlreadyDeath(c, d) || g.AlreadyLost(c, d);
+                var bubble = new Rectangle(x, y, Box.X + Box.Width - 40 - x, warned ? 100 : 130);
                 KitDraw.Bubble(bubble);
                 rich.Draw(line, new Vector2(bubble.X + 18, bubble.Y + 14), 24, Palette.Bone, bubble.Width - 36);
-                if (g.AlreadyDeath(c, d) || g.AlreadyLost(c, d))
-                    canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 150), 26, new Color(255, 120, 110, 255));
+                if (warned)
+                    canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 106), 26, new Color(255, 120, 110, 255));
             }
             ButtonPainter.Draw(canvas, _buttons);
             canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · X expel · O check out · F search · G tag\nI about · M move · W wood · L log · Esc close",
