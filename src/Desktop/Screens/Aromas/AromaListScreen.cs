@@ -104,8 +104,8 @@ public sealed class AromaListScreen : IScreen
         var fonts = canvas.Fonts;
         var level = Link.Profile.Data.Level.Int();
         canvas.TextRight(fonts.Body, "Innkeeper level " + level.ToString(CultureInfo.InvariantCulture), 1800, 100, 30, Palette.Ash);
-        canvas.Text(fonts.Body, MenuDraw.Wrap(fonts.Body, "Burn an aroma in a guest's room from the inn: open the room and choose \"Burn an aroma\". Each family opens its variants as you rise.", 26, 540),
-            new Vector2(1260, 210), 26, Palette.Ash);
+        MenuDraw.Plain(_context, "Burn an aroma in a guest's room from the inn: open the room and choose \"Burn an aroma\". Each family opens its variants as you rise.",
+            new Vector2(1260, 210), 26, Palette.Ash, 540);
         var selected = _grid?.Rows.SelectMany(r => new[] { r, r.Child1, r.Child2 }).FirstOrDefault(a => a is { Selected: true });
         if (selected is not null)
         {

@@ -150,7 +150,7 @@ public sealed class AromaPickerOverlay : IOverlay
             canvas.TextCentred(fonts.Heading, sel.DispName ?? "", panel.X + panel.Width / 2, panel.Y + 270, 42, Palette.Bone, 1);
         }
         var colour = _answer.IsPossible ? Palette.Lamp : Palette.Blood;
-        canvas.Text(fonts.Body, MenuDraw.Wrap(fonts.Body, _answer.Message, 28, panel.Width - 60), new Vector2(panel.X + 30, panel.Y + 350), 28, colour);
+        MenuDraw.Plain(_context, _answer.Message, new Vector2(panel.X + 30, panel.Y + 350), 28, colour, panel.Width - 60);
         ButtonPainter.Draw(canvas, _menu.Buttons.Single(b => b.Id == CancelId), _menu.FocusedId == CancelId, _menu.PressedId == CancelId);
         ButtonPainter.Draw(canvas, _menu.Buttons.Single(b => b.Id == BurnId), _menu.FocusedId == BurnId, _menu.PressedId == BurnId);
     }

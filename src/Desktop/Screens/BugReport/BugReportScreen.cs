@@ -156,7 +156,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
 
         var x = Box.X + 40;
         DrawField(canvas, "Title", TitleText, new Rectangle(x, Box.Y + 130, 800, 56), Focus == Field.Title);
-        DrawField(canvas, "What happened", MenuDraw.Wrap(fonts.Body, BodyText, 26, 770), new Rectangle(x, Box.Y + 240, 800, 420), Focus == Field.Body);
+        DrawField(canvas, "What happened", BodyText, new Rectangle(x, Box.Y + 240, 800, 420), Focus == Field.Body, 770);
 
         var category = ReportCategory.All[CategoryIndex].Label;
         canvas.Text(fonts.Body, "About", new Vector2(x, Box.Y + 690), 24, Palette.Ash);
@@ -170,18 +170,17 @@ public sealed class BugReportScreen : IScreen, IDisposable
 
         DrawShot(canvas, new Rectangle(Box.X + 900, Box.Y + 130, 460, 259));
         if (Message is { } m)
-            canvas.Text(fonts.Body, MenuDraw.Wrap(fonts.Body, m, 24, 440), new Vector2(Box.X + 900, Box.Y + 420), 24,
-                State == ReportPhase.Failed ? Palette.Lamp : Palette.Bone);
+            MenuDraw.Plain(_context, m, new Vector2(Box.X + 900, Box.Y + 420), 24, State == ReportPhase.Failed ? Palette.Lamp : Palette.Bone, 440);
         canvas.Text(fonts.Body, State == ReportPhase.Sent ? "Enter or Esc  close" : "Tab  next field     ·     Enter on Send  send     ·     Esc  close without sending",
             new Vector2(x, Box.Y + Box.Height - 34), 22, Palette.Faint);
     }
 
-    private static void DrawField(Canvas canvas, string label, string text, Rectangle box, bool focused)
+    private void DrawField(Canvas canvas, string label, string text, Rectangle box, bool focused, float wrapWidth = float.PositiveInfinity)
     {
         canvas.Text(canvas.Fonts.Body, label, new Vector2(box.X, box.Y - 30), 24, Palette.Ash);
         KitDraw.Panel(box, focused);
         var caret = focused && ((int)(canvas.Time * 2) % 2 == 0) ? "|" : "";
-        canvas.Text(canvas.Fonts.Body, text + caret, new Vector2(box.X + 16, box.Y + 12), 26, Palette.Bone);
+        MenuDraw.Plain(_context, text + caret, new Vector2(box.X + 16, box.Y + 12), 26, Palette.Bone, wrapWidth);
     }
 
     private void DrawShot(Canvas canvas, Rectangle box)

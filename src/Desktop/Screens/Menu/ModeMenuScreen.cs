@@ -184,7 +184,7 @@ public sealed class ModeMenuScreen : IScreen
 
         DrawDetail(canvas);
         if (_useRank) DrawRank(canvas);
-        if (_error is { Length: > 0 } error) DrawError(canvas, error);
+        if (_error is { Length: > 0 } error) DrawError(canvas, _context, error);
         MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  choose     ·     Esc  back");
         _dialog?.Draw(canvas);
     }
@@ -246,14 +246,12 @@ public sealed class ModeMenuScreen : IScreen
         canvas.TextRight(fonts.Body, $"{N(_rankNow)} pts  ({N(_rankMin)}–{N(_rankMax)})", RankBox.X + RankBox.Width - 28, RankBox.Y + 100, 24, Palette.Ash);
     }
 
-    private static void DrawError(Canvas canvas, string error)
+    private static void DrawError(Canvas canvas, GameContext context, string error)
     {
-        var font = canvas.Fonts.Body;
-        var text = MenuDraw.Wrap(font, error, 26, DetailBox.Width - 80);
-        var height = font.Measure(text, 26).Y + 40;
+        var height = MenuDraw.MeasurePlain(context, error, 26, DetailBox.Width - 80).Y + 40;
         var box = new Rectangle(DetailBox.X, 880 - height - 12, DetailBox.Width, height);
         Raylib.DrawRectangleRounded(box, 0.1f, 8, new Color(30, 8, 12, 235));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.1f, 8, 2f, Palette.Blood);
-        canvas.Text(font, text, new Vector2(box.X + 40, box.Y + 20), 26, Palette.Bone);
+        MenuDraw.Plain(context, error, new Vector2(box.X + 40, box.Y + 20), 26, Palette.Bone, DetailBox.Width - 80);
     }
 }

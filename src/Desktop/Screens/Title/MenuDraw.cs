@@ -1,12 +1,12 @@
 using System.Numerics;
-using System.Text;
+using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Title;
 
-/// <summary>The menus' shared pieces: dark panels, headings, gauges, wrapped text and the key hints.</summary>
+/// <summary>The menus' shared pieces: dark panels, headings, gauges, plain wrapped text and the key hints.</summary>
 public static class MenuDraw
 {
     public static void Panel(Rectangle r, float alpha = 1f, bool lit = false)
@@ -33,32 +33,20 @@ public static class MenuDraw
         Raylib.DrawRectangleRoundedLinesEx(r, 0.5f, 6, 1.5f, Palette.WithAlpha(Palette.Faint, 0.8f));
     }
 
-    /// <summary>Breaks plain text into lines no wider than <paramref name="width"/>, keeping its own line breaks.</summary>
-    public static string Wrap(GameFont font, string text, float size, float width)
-    {
-        var output = new StringBuilder();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
-        {
-            if (output.Length > 0) output.Append('\n');
-            var line = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && font.Measure(candidate, size).X > width)
-                {
-                    output.Append(line).Append('\n');
-                    line.Clear().Append(word);
-                }
-                else line.Clear().Append(candidate);
-            }
-            output.Append(line);
-        }
-        return output.ToString();
-    }
-
     /// <summary>Draws a tagged text (colours, pictures, line breaks) through the kit's renderer; answers its size.</summary>
     public static Vector2 Tagged(GameContext context, string? text, Vector2 at, float size, Color colour, float maxWidth = float.PositiveInfinity) =>
         context.Rich?.Draw(text, at, size, colour, maxWidth).Size ?? Vector2.Zero;
+
+    /// <summary>
+    /// Draws plain text (a message, what the player typed) wrapped in a width, no tag in it read; answers its size.
+    /// It goes through the kit's renderer, whose layouts are kept, so nothing is measured again each frame.
+    /// </summary>
+    public static Vector2 Plain(GameContext context, string? text, Vector2 at, float size, Color colour, float maxWidth = float.PositiveInfinity) =>
+        Tagged(context, RichText.Literal(text), at, size, colour, maxWidth);
+
+    /// <summary>The size <see cref="Plain"/> would draw the text at.</summary>
+    public static Vector2 MeasurePlain(GameContext context, string? text, float size, float maxWidth) =>
+        context.Rich?.Measure(RichText.Literal(text), size, maxWidth) ?? Vector2.Zero;
 
     /// <summary>The key hints along the bottom edge, under the inner menus' lists.</summary>
     public static void Hints(Canvas canvas, string text) =>

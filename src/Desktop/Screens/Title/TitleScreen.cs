@@ -126,7 +126,7 @@ public sealed class TitleScreen : IScreen
             canvas.Text(fonts.Body, detail, new Vector2(cont.X + cont.Width + 24, cont.Y + (cont.Height - 26) / 2), 26, Palette.Ash);
 
         DrawStanding(canvas);
-        if (_notice is { Length: > 0 } notice) DrawNotice(canvas, notice);
+        if (_notice is { Length: > 0 } notice) DrawNotice(canvas, _context, notice);
 
         canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
         canvas.TextRight(fonts.Body, "Enter or A  choose     ·     Esc  quit", Canvas.Width - 64, 1012, 28, Palette.Faint);
@@ -150,16 +150,14 @@ public sealed class TitleScreen : IScreen
         canvas.Text(fonts.Body, rank, new Vector2(rankX, box.Y + 92), 24, Palette.WithAlpha(Palette.Lamp, 0.9f));
     }
 
-    private static void DrawNotice(Canvas canvas, string notice)
+    private static void DrawNotice(Canvas canvas, GameContext context, string notice)
     {
-        var font = canvas.Fonts.Body;
         const float width = 760, size = 24;
-        var text = MenuDraw.Wrap(font, notice, size, width - 76);
-        var height = font.Measure(text, size).Y + 96;
+        var height = MenuDraw.MeasurePlain(context, notice, size, width - 76).Y + 96;
         var box = new Rectangle(1096, 990 - height, width, height);
         Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(30, 8, 12, 230));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 8, 2f, Palette.WithAlpha(Palette.Blood, 0.95f));
         canvas.Text(canvas.Fonts.BodyBold, "⚠  Something was wrong with the saves", new Vector2(box.X + 28, box.Y + 22), 28, Palette.Lamp);
-        canvas.Text(font, text, new Vector2(box.X + 48, box.Y + 70), size, Palette.Bone);
+        MenuDraw.Plain(context, notice, new Vector2(box.X + 48, box.Y + 70), size, Palette.Bone, width - 76);
     }
 }

@@ -92,8 +92,8 @@ public sealed class TutorialListScreen : IScreen
         MenuDraw.Heading(canvas, "Innkeeper's notes");
         var fonts = canvas.Fonts;
         canvas.Text(fonts.Body, "What the old keeper wrote down, for the nights you forget.", new Vector2(1080, 210), 28, Palette.Ash);
-        canvas.Text(fonts.Body, MenuDraw.Wrap(fonts.Body, "The inn opens a note by itself the first time its lesson matters. Open any of them here to read it again.", 26, 700),
-            new Vector2(1080, 270), 26, Palette.Faint);
+        MenuDraw.Plain(_context, "The inn opens a note by itself the first time its lesson matters. Open any of them here to read it again.",
+            new Vector2(1080, 270), 26, Palette.Faint, 700);
         _pane.Draw((i, r) =>
         {
             var item = _grid!.Items[i];
