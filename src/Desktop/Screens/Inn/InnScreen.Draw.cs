@@ -280,9 +280,12 @@ public sealed partial class InnScreen
         canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
         if (_doorBubble.IsShown && waiting is not null)
         {
-            var bubble = new Rectangle(box.X + 10, box.Y + box.Height - 128, box.Width - 20, 118);
+            // Under the entrance, so that the traveller's words leave its name and trade readable; a long
+            // line is set smaller to stay clear of the buttons below.
+            var bubble = new Rectangle(box.X + 6, box.Y + box.Height + 6, box.Width - 12, InnLayout.LogButton.Y - box.Y - box.Height - 10);
+            var size = Rich.Measure(_doorBubble.Body, 20, bubble.Width - 24).Y <= bubble.Height - 12 ? 20f : 16f;
             KitDraw.Bubble(bubble);
-            Rich.Draw(_doorBubble.Label, new Vector2(bubble.X + 14, bubble.Y + 10), 21, Palette.Bone, bubble.Width - 28);
+            Rich.Draw(_doorBubble.Label, new Vector2(bubble.X + 12, bubble.Y + 6), size, Palette.Bone, bubble.Width - 24);
         }
     }
 
