@@ -10,6 +10,7 @@ using Quillfern.Gloamward.Desktop.Screens;
 using Quillfern.Gloamward.Desktop.Screens.Debug;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
 using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Desktop.Screens.Tutorials;
 using Quillfern.Gloamward.Domain;
 using Raylib_cs;
 
@@ -222,5 +223,23 @@ public class TypingScreenLeavingTests
 
         Assert.Same(panel, screens.Top);
         Assert.Equal("l", panel.Code);
+    }
+}
+
+public class TutorialListScrollTests
+{
+    [Fact]
+    public void TheWheelScrollsAwayFromTheFocusedNote()
+    {
+        using var world = new MenuWorld();
+        var list = new TutorialListScreen(world.Context);
+        list.Enter();
+        float TopOfFirst() => list.Menu.Buttons.First(b => b.Id == "note:0").Y;
+        var before = TopOfFirst();
+
+        list.Update(new InputSnapshot { Wheel = -10, Pointer = new System.Numerics.Vector2(500, 500) }, 1f / 60);
+        list.Update(InputSnapshot.Empty, 1f / 60);
+
+        Assert.True(TopOfFirst() < before, "the wheel should have scrolled the list down");
     }
 }

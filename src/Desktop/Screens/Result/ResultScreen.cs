@@ -146,11 +146,8 @@ public sealed class ResultScreen : IScreen
         Advance(deltaSeconds, hurry);
     }
 
-    private void BackToTitle()
-    {
-        Leave();
-        _context.Screens.Switch(new TitleScreen(_context));
-    }
+    // The switch calls Leave, which lets go of the result's wiring.
+    private void BackToTitle() => _context.Screens.Switch(new TitleScreen(_context));
 
     private void Advance(float dt, bool hurry)
     {

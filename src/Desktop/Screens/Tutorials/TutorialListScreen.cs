@@ -66,10 +66,12 @@ public sealed class TutorialListScreen : IScreen
             return;
         }
         if (_pane.Wheel(input)) Rebuild(_menu.FocusedId);
+        var before = _menu.FocusedId;
         var chosen = _menu.Update(input);
         if (_context.InputMap.WasPressed(UiActions.Cancel, input)) chosen = BackId;
+        // Only a focus that moved is brought into view, so the wheel can scroll away from it.
         var focused = ListPane.IndexOf(_menu.FocusedId, RowPrefix);
-        if (focused >= 0 && _pane.Reveal(focused)) Rebuild(_menu.FocusedId);
+        if (focused >= 0 && _menu.FocusedId != before && _pane.Reveal(focused)) Rebuild(_menu.FocusedId);
         if (chosen == BackId)
         {
             _context.Screens.Pop();
