@@ -72,8 +72,7 @@ public sealed class DesktopServices
     public void AfterUpdate(InputSnapshot input, RenderTexture2D canvas)
     {
         var root = _context.Root!;
-        if (input.WasPressed(InputCodes.Key(ReportKey)) && _context.Screens.Top is not BugReportScreen)
-            _context.Screens.Push(new BugReportScreen(_context));
+        if (input.WasPressed(InputCodes.Key(ReportKey))) Open<BugReportScreen>(() => new BugReportScreen(_context));
         if (input.WasPressed(InputCodes.Key(DebugKey)) && _context.Screens.Top is not DebugPanelScreen)
             root.DebugPanelOpener.OpenScreen();
 
