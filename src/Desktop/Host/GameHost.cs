@@ -135,26 +135,46 @@ public sealed class GameHost
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
-        // The report times an empty window first, in this same run, as the yardstick for the screen.
-        // Both are timed alike: the first tenth of each (at most 60 frames), while pictures load and code is
-        // first compiled, is left out.
+        // The report times an empty window in this same run as the yardstick for the screen. Both are timed
+        // alike: the first tenth of each (at most 60 frames), while pictures load and code is first compiled, is left out.
         var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
         var times = new FrameTimes(startScreen, warmUp);
-        context.Screens.Switch(baseline is not null ? new EmptyScreen() : ScreenRegistry.Create(startScreen, context));
+        context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
         // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
         var interrupted = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
         Console.CancelKeyPress += onCancel;
         long frame = 0;
         long baselineFrames = 0;
+        // The empty window takes turns with the screen, a short stint each, so a machine whose load changes
+        // during the run weighs on both alike. The first frame of each stint is left out of both.
+        const int Stint = 30;
+        var emptyTurn = true;
+        var stintFrames = 0;
         var clock = Stopwatch.StartNew();
         try
         {
             while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
             {
                 var started = clock.Elapsed.TotalMilliseconds;
+                if (baseline is not null && stintFrames == Stint)
+                {
+                    emptyTurn = !emptyTurn;
+                    stintFrames = 0;
+                }
+                if (baseline is not null && emptyTurn)
+                {
+                    DrawEmptyFrame(target);
+                    if (stintFrames++ > 0) baseline.Add(clock.Elapsed.TotalMilliseconds - started);
+                    if (++baselineFrames >= frameLimit)
+                    {
+                        times.Note(baseline);
+                        baseline = null;
+                    }
+                    continue;
+                }
                 var dt = scripted ? 1f / 60 : Raylib.GetFrameTime();
                 _engine.Loop.BeginFrame(dt);
                 canvas.Time = _engine.Loop.Clock.TotalSeconds;
@@ -188,18 +208,6 @@ public sealed class GameHost
                 Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
                     new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
                 if (world is not null) Raylib.EndBlendMode();
-                if (baseline is not null)
-                {
-                    Raylib.EndDrawing();
-                    baseline.Add(clock.Elapsed.TotalMilliseconds - started);
-                    if (++baselineFrames >= frameLimit)
-                    {
-                        times.Note(baseline);
-                        baseline = null;
-                        context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
-                    }
-                    continue;
-                }
                 frame++;
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
@@ -210,7 +218,7 @@ public sealed class GameHost
                     return 1;
                 }
                 Raylib.EndDrawing();
-                times.Add(clock.Elapsed.TotalMilliseconds - started);
+                if (baseline is null || stintFrames++ > 0) times.Add(clock.Elapsed.TotalMilliseconds - started);
                 if (last) break;
             }
             if (_options.Report) Console.WriteLine(times.Report());
@@ -237,6 +245,20 @@ public sealed class GameHost
             catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
         }
         context.Root?.Dispose();
+    }
+
+    // What a frame of the empty screen draws: the clear canvas laid over the letterboxed window.
+    private static void DrawEmptyFrame(RenderTexture2D target)
+    {
+        var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Palette.NightTop);
+        Raylib.EndTextureMode();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Palette.Letterbox);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
+            new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
     }
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;

@@ -128,10 +128,10 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
-            var (entries, _, _, _) = LoadForUse(file, path);
+            var (entries, copy, _, _) = LoadForUse(file, path);
             var next = entries is null ? new Dictionary<string, Entry>(StringComparer.Ordinal) : new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
             next[key] = Entry.Of(bytes.AsSpan().ToArray());
-            Save(file, path, next);
+            Save(file, path, next, primaryRead: copy == SaveCopy.Primary);
         }
     }
 
@@ -157,11 +157,11 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
-            var (entries, _, _, _) = LoadForUse(file, path);
+            var (entries, copy, _, _) = LoadForUse(file, path);
             if (entries is null || !entries.ContainsKey(key)) return;
             var next = new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
             next.Remove(key);
-            Save(file, path, next);
+            Save(file, path, next, primaryRead: copy == SaveCopy.Primary);
         }
     }
 
@@ -264,10 +264,11 @@ public sealed class SaveFileStore
         }
     }
 
-    private void Save(string file, string path, Dictionary<string, Entry> entries)
+    /// <param name="primaryRead">The file itself was just read whole under the lock, so it is not damaged.</param>
+    private void Save(string file, string path, Dictionary<string, Entry> entries, bool primaryRead)
     {
         // A damaged file that could not be moved aside must not become the backup of the new one.
-        if (Load(path).State == FileState.Damaged)
+        if (!primaryRead && Load(path).State == FileState.Damaged)
             throw new SaveFileException($"SaveFileStore: \"{file}\" is unreadable and could not be set aside; nothing was written.");
         var raw = EncodeDocument(entries);
         try
