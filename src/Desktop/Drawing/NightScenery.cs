@@ -12,7 +12,7 @@ public static class NightScenery
     {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
         Stars(t);
-        Moon(new Vector2(1660, 210), 64);
+        Moon(new Vector2(1660, 262), 64);
         Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
         Inn(t);
         Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);

@@ -17,7 +17,7 @@ public static class Palette
     public static readonly Color Ash = new(150, 146, 160, 255);
     public static readonly Color Faint = new(92, 90, 108, 255);
     public static readonly Color Blood = new(150, 30, 36, 255);
-    public static readonly Color PanelFill = new(14, 12, 20, 220);
+    public static readonly Color PanelFill = new(14, 12, 20, 246);
     public static readonly Color Letterbox = new(0, 0, 0, 255);
 
     public static Color WithAlpha(Color c, float alpha) => new(c.R, c.G, c.B, (byte)Math.Clamp(alpha * 255f, 0f, 255f));
