@@ -133,7 +133,7 @@ public sealed class AromaListScreen : IScreen
         var side = box.Height - 16;
         AromaLook.Icon(_context, aroma, new Rectangle(box.X + 10, box.Y + 8, side * (box.Width > 345 ? 1f : 0.8f), side * (box.Width > 345 ? 1f : 0.8f)));
         var x = box.X + side + 26;
-        canvas.Text(fonts.Heading, aroma.DispName ?? "", new Vector2(x, box.Y + 14), box.Width > 345 ? 34 : 26, aroma.Locked ? Palette.Faint : Palette.Bone, 1);
+        canvas.Text(fonts.Heading, aroma.DispName ?? "", new Vector2(x, box.Y + 14), 30, aroma.Locked ? Palette.Faint : Palette.Bone, 1);
         var note = aroma.Locked ? "opens at level " + AromaLook.NeedLevel(aroma).ToString(CultureInfo.InvariantCulture)
             : aroma.Selected ? "offered first" : "ready";
         canvas.Text(fonts.Body, note, new Vector2(x, box.Y + 60), 22, aroma.Locked ? Palette.Blood : aroma.Selected ? Palette.Lamp : Palette.Ash);
