@@ -31,12 +31,7 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         var map = context.InputMap;
-        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
-        {
-            context.Screens.Pop();
-            return;
-        }
-        _pane.ScrollKeys(map, input);
+        _pane.UpdateReadOnly(map, input, context.Screens);
     }
 
     public void Draw(Canvas canvas)

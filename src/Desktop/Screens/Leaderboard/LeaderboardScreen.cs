@@ -29,13 +29,8 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         var map = context.InputMap;
-        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
-        {
-            context.Screens.Pop();
-            return;
-        }
         _pane.Count = _grid?.listData?.Count ?? 0;
-        _pane.ScrollKeys(map, input);
+        _pane.UpdateReadOnly(map, input, context.Screens);
     }
 
     public void Draw(Canvas canvas)

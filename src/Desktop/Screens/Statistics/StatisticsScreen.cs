@@ -37,12 +37,7 @@ public sealed class StatisticsScreen : IScreen
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         var map = _context.InputMap;
-        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
-        {
-            _context.Screens.Pop();
-            return;
-        }
-        _pane.ScrollKeys(map, input);
+        if (!_pane.UpdateReadOnly(map, input, _context.Screens)) return;
         if (map.WasPressed(UiActions.Next, input) || map.WasPressed(UiActions.Right, input)) _pane.ScrollBy(_pane.Box.Height * 0.9f);
         if (map.WasPressed(UiActions.Previous, input) || map.WasPressed(UiActions.Left, input)) _pane.ScrollBy(-_pane.Box.Height * 0.9f);
     }

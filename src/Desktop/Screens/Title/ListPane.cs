@@ -61,6 +61,21 @@ public sealed class ListPane(Rectangle box, float rowHeight, float gap = 8)
         if (map.WasPressed(UiActions.Up, input)) ScrollBy(-RowHeight * 3);
     }
 
+    /// <summary>
+    /// The whole input of a screen that only shows this list: Cancel or Confirm closes the screen,
+    /// otherwise the list scrolls. Answers whether the screen is still open.
+    /// </summary>
+    public bool UpdateReadOnly(InputMap map, InputSnapshot input, ScreenStack screens)
+    {
+        if (map.WasPressed(UiActions.Cancel, input) || map.WasPressed(UiActions.Confirm, input))
+        {
+            screens.Pop();
+            return false;
+        }
+        ScrollKeys(map, input);
+        return true;
+    }
+
     /// <summary>The dark panel around the box, wide enough to hold the scroll bar.</summary>
     public void DrawFrame() => MenuDraw.Panel(new Rectangle(Box.X - 40, Box.Y - 20, Box.Width + 80, Box.Height + 40));
 
