@@ -8,11 +8,12 @@ public static class NightScenery
 {
     private const float InnX = 1330, InnBase = 905, InnWidth = 640, FloorHeight = 150;
 
-    public static void Draw(Canvas canvas, float t)
+    /// <param name="moon">Whether the moon is up: the list screens leave it out, as its glow shows through their text.</param>
+    public static void Draw(Canvas canvas, float t, bool moon = true)
     {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
         Stars(t);
-        Moon(new Vector2(1660, 262), 64);
+        if (moon) Moon(new Vector2(1660, 262), 64);
         Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
         Inn(t);
         Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);
