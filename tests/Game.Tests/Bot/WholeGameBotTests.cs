@@ -27,6 +27,24 @@ public abstract class WholeGameBotBatch(string content, int firstSeed, int seeds
     }
 }
 
+/// <summary>Sessions of the shipped content in which the soak once found a fault, played again.</summary>
+public class SoakFoundSessionTests
+{
+    [Theory]
+    [InlineData("Mode-Haunted", 717)]   // a shapeshifter purified by the talismans passed its kind on and left a purified human
+    public void TheSessionPlaysThrough(string modeID, int seed)
+    {
+        var db = BotContent.Named("shipped");
+        using var _ = db.Use();
+        using var log = EngineLog.Capture(out var sink);
+
+        BotSession.Play(db.Modes().Single(m => m.ID == modeID), seed);
+
+        Assert.Empty(sink.OfKind(LogKind.Exception));
+        Assert.Empty(sink.OfKind(LogKind.Error));
+    }
+}
+
 // The test database has four modes, the shipped content six: 30 x 4 + 22 x 6 = 252 sessions.
 public sealed class FixtureBotBatchA() : WholeGameBotBatch("fixture", 0, 10);
 public sealed class FixtureBotBatchB() : WholeGameBotBatch("fixture", 10, 10);
