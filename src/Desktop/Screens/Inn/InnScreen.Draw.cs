@@ -96,11 +96,10 @@ public sealed partial class InnScreen
         var view = _inn.Scene.Rooms[n - 1].View;
         if (view is null) return;
 
-        // Light: an empty room lies in darkness; a guest's arrival kindles its lamp. The whole tile is shaded by it.
-        var lit = _inn.Scene.Lighters[n - 1].Intensity;
-        var dark = Math.Clamp(0.82f - view.LightIntensity - 0.32f * lit, 0.05f, 0.85f);
+        // Light: an empty room lies dim; a guest's arrival kindles its lamp. The whole tile is shaded by it.
+        var dark = 1 - RoomLook.Brightness(view.LightIntensity, _inn.Scene.Lighters[n - 1].Intensity);
         var shade = Shade(1 - dark);
-        if (!KitDraw.Picture(Tex, "inn-room", box, shade)) Raylib.DrawRectangleRec(box, Wood);
+        if (!KitDraw.Picture(Tex, RoomLook.Picture(n), box, shade)) Raylib.DrawRectangleRec(box, Wood);
 
         // Fireplace on the right, its fire normal or blue.
         var hearth = new Rectangle(box.X + box.Width - 128, box.Y + box.Height - 128, 112, 112);
