@@ -44,14 +44,17 @@ public sealed partial class InnScreen
                 Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, item.IsSelected ? 3 : 1.5f, item.IsSelected ? Palette.Lamp : Palette.Faint);
                 canvas.TextCentred(canvas.Fonts.BodyBold, "?", r.X + r.Width / 2, r.Y + 8, 26, Palette.Bone);
             }
-            if (screen._bubble.IsShown && screen._bubbleRoom is >= 1 and <= 8)
-            {
-                // The speech bubble types its line in, and closes after five seconds.
-                var room = InnLayout.Room(screen._bubbleRoom);
-                var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
-                KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
-                screen.Rich.Draw(screen._bubble.Label, new Vector2(box.X + 14, box.Y + 10), 21, Palette.Bone, box.Width - 28);
-            }
+        }
+
+        /// <summary>The talk bubble, drawn over the pointer's tooltip so that a guest's words are never hidden.</summary>
+        public void DrawBubble()
+        {
+            if (!screen._bubble.IsShown || screen._bubbleRoom is < 1 or > 8) return;
+            // The speech bubble types its line in, and closes after five seconds.
+            var room = InnLayout.Room(screen._bubbleRoom);
+            var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
+            KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
+            screen.Rich.Draw(screen._bubble.Label, new Vector2(box.X + 14, box.Y + 10), 22, Palette.Bone, box.Width - 28);
         }
 
         private PersonBadge? BadgeOf(string? personID) => screen._inn.Scene.Persons.Badges.FirstOrDefault(b => b.personID == personID);
