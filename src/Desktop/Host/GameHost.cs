@@ -224,6 +224,8 @@ public sealed class GameHost
                 if (last) break;
             }
             if (_options.Report) Console.WriteLine(times.Report());
+            if (scripted && float.IsFinite(GameFont.SmallestDrawn))
+                EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
         finally
