@@ -1,4 +1,5 @@
 using Quillfern.Common;
+using Quillfern.Common.EngineLogSwitch;
 using Quillfern.Common.Platform;
 using Quillfern.Engine;
 using Quillfern.Engine.Debugging;
@@ -14,9 +15,9 @@ using Raylib_cs;
 namespace Quillfern.Gloamward.Desktop.Host;
 
 /// <summary>
-/// The desktop's side of the app services: the local platform given to the run, the log switched on at start,
-/// the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's screenshot taken
-/// from the last drawn canvas.
+/// The desktop's side of the app services: the local platform given to the run, the log switched on at start and then
+/// set by its stored switch, the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's
+/// screenshot taken from the last drawn canvas.
 /// </summary>
 public sealed class DesktopServices
 {
@@ -63,6 +64,8 @@ public sealed class DesktopServices
             social.AchievementsUIRequested += () => services.Open<AchievementsScreen>(() => new AchievementsScreen(context));
         }
 
+        // The stored switch decides the log from here on; a development build keeps it on.
+        root.LogSwitch = new EngineLogInstaller(engine.Settings) { IsDebugMode = GameVersion.IsDevelopmentBuild };
         root.StartServices();
         root.StartPlatform();
         return services;
