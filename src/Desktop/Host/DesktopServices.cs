@@ -3,6 +3,7 @@ using Quillfern.Common.EngineLogSwitch;
 using Quillfern.Common.Platform;
 using Quillfern.Engine;
 using Quillfern.Engine.Debugging;
+using Quillfern.Engine.Input;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Gloamward.Desktop.Input;
@@ -57,6 +58,7 @@ public sealed class DesktopServices
         root.RegisterDebugOptions();
         if (context.Options.DebugPanel || engine.Settings.GetBool(DebugPanelSetting)) root.DebugPanelOpener.SetCanOpen();
         var services = new DesktopServices(context);
+        OpenScreenKeys.Join(context.Screens, root.OpenScreens, () => InputMapping.Current, OpenScreenKeys.ReleaseWindowCursor);
         panel.ShowRequested += services.OpenPanel;
         if (root.Platform.Social is LocalSocialPlatform social)
         {
