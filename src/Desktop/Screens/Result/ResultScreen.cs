@@ -268,8 +268,8 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        var doneHint = _ranked ? "Enter or A  choose     ·     Esc  back to the title" : "Enter or A  back to the title";
-        MenuDraw.Hints(canvas, Current == Stage.Done ? doneHint : "Enter, A or click  show all");
+        var doneHint = _ranked ? "{Confirm}  choose     ·     {Cancel}  back to the title" : "{Confirm}  back to the title";
+        MenuDraw.Hints(canvas, BindingNames.Fill(Current == Stage.Done ? doneHint : "{Confirm} or click  show all"));
     }
 
     private void DrawRows(Canvas canvas)
