@@ -35,6 +35,8 @@ public class OpenScreenTests
         var states = new List<bool>();
         openScreens.OnChangeState.Subscribe(states.Add);
         var released = 0;
+        var player = bridge.Mapping.GetPlayer(0)!;
+        var uiMaps = player.Maps.Where(m => m.CategoryId == InputMappingBridge.UiCategory).Select(m => m.Enabled).ToList();
         OpenScreenKeys.Join(stack, openScreens, () => bridge.Mapping, () => released++);
 
         foreach (var step in steps.Split('|'))
@@ -47,9 +49,9 @@ public class OpenScreenTests
 
         Assert.Equal(keys.Split(' ', StringSplitOptions.RemoveEmptyEntries), openScreens.CurrentOpenKeys);
         Assert.Equal(usable, openScreens.IsUsable);
-        var player = bridge.Mapping.GetPlayer(0)!;
         Assert.All(player.Maps.Where(m => m.CategoryId == InputMappingBridge.DefaultCategory), m => Assert.Equal(usable, m.Enabled));
-        Assert.All(player.Maps.Where(m => m.CategoryId == InputMappingBridge.UiCategory), m => Assert.True(m.Enabled));
+        // The interface's maps are not the open screens' to switch.
+        Assert.Equal(uiMaps, player.Maps.Where(m => m.CategoryId == InputMappingBridge.UiCategory).Select(m => m.Enabled));
         // Every change told the controller, and the pointer was freed each time.
         Assert.Equal(states.Count, released);
         if (states.Count > 0) Assert.Equal(usable, states[^1]);
