@@ -20,21 +20,29 @@ public static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "no display and no xvfb-run on PATH (bash .ci/run installs Xvfb)";
 
     /// <summary>Runs the game with a window: on the current display, else under a fresh Xvfb server.</summary>
-    public static Outcome RunWithWindow(params string[] args)
+    public static Outcome RunWithWindow(params string[] args) => RunWithWindow(NoSettings, args);
+
+    /// <summary>The same with environment variables set (a null value removes one).</summary>
+    public static Outcome RunWithWindow(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true);
+        if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true, environment);
         // xvfb-run -a picks its display number by looking for a free one, so two started at once can
         // take the same number and one fails; the test classes' window runs therefore take turns.
         lock (XvfbGate)
-            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false);
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false, environment);
     }
+
+    private static readonly Dictionary<string, string?> NoSettings = [];
 
     private static readonly object XvfbGate = new();
 
     /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
-    public static Outcome RunWithoutDisplay(params string[] args) => Run(["dotnet", ProgramPath, .. args], keepDisplay: false);
+    public static Outcome RunWithoutDisplay(params string[] args) => RunWithoutDisplay(NoSettings, args);
 
-    private static Outcome Run(string[] command, bool keepDisplay)
+    public static Outcome RunWithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(["dotnet", ProgramPath, .. args], keepDisplay: false, environment);
+
+    private static Outcome Run(string[] command, bool keepDisplay, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -51,6 +59,12 @@ public static class GameProcess
         }
         // The program must never fall back to the user's own data folder in a test.
         start.Environment.Remove("GLOAMWARD_DATA_DIR");
+        start.Environment.Remove("GLOAMWARD_SAVE_KEY");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -103,6 +103,25 @@ public sealed class SaveFileStore
     }
 
     /// <summary>
+    /// The entry as each copy on disk holds it, checked against its hash, newest copy first. Sets nothing aside
+    /// and changes nothing on disk: for checks made before the saves are read in earnest.
+    /// </summary>
+    public IReadOnlyList<(SaveCopy Copy, byte[] Bytes)> PeekCopies(string file, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var path = FullPath(file);
+        var found = new List<(SaveCopy, byte[])>(2);
+        lock (_gate)
+        {
+            if (Load(path) is { State: FileState.Ok } primary && primary.Entries!.TryGetValue(key, out var p))
+                found.Add((SaveCopy.Primary, p.Bytes.AsSpan().ToArray()));
+            if (Load(AtomicFile.BackupPathOf(path)) is { State: FileState.Ok } backup && backup.Entries!.TryGetValue(key, out var b))
+                found.Add((SaveCopy.Backup, b.Bytes.AsSpan().ToArray()));
+        }
+        return found;
+    }
+
+    /// <summary>
     /// Reads an entry. A file that cannot be read is renamed aside and the backup read instead;
     /// the result says which copy was used and what was set aside.
     /// </summary>
