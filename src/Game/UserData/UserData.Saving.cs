@@ -68,7 +68,8 @@ public partial class UserData
         }
         if (setAside.Count > 0 || read.Problem is not null)
         {
-            LoadProblem = "The saved game could not be read, nor a backup copy of it; the game in play is kept." + KeptAside(setAside);
+            LoadProblem = "The saved game could not be read, nor a backup copy of it; "
+                + (CurrentSession is null ? "there is no game to continue." : "the game in play is kept.") + KeptAside(setAside);
             EngineLog.Warning("UserData.LoadSession(): " + LoadProblem);
         }
         return false;
