@@ -7,7 +7,8 @@ using System.Text.Json.Serialization.Metadata;
 /// <summary>
 /// The JSON form of saved records: compact, public instance properties first and then public instance fields,
 /// each in declaration order (base type first), enumerations as numbers, whole doubles ending in ".0",
-/// non-finite numbers refused, strings escaped to ASCII, and no more than 100 levels of nesting.
+/// non-finite numbers refused, strings escaped to ASCII, byte arrays as arrays of numbers like any other array,
+/// and no more than 100 levels of nesting.
 /// </summary>
 internal static class SavedJsonOptions
 {
@@ -24,7 +25,7 @@ internal static class SavedJsonOptions
             MaxDepth = MaxDepth,
             ReadCommentHandling = JsonCommentHandling.Skip,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ShapeContract } },
-            Converters = { new DoubleForm(), new SingleForm() },
+            Converters = { new DoubleForm(), new SingleForm(), new ByteArrayForm() },
         };
         options.MakeReadOnly();
         return options;
@@ -84,6 +85,33 @@ internal static class SavedJsonOptions
 
         public override void Write(Utf8JsonWriter writer, double value, JsonSerializerOptions options) =>
             WriteNumber(writer, value, single: false);
+    }
+
+    /// <summary>The serializer's own form of a byte array is Base64 text; a saved array is an array of its elements.</summary>
+    private sealed class ByteArrayForm : JsonConverter<byte[]>
+    {
+        public override bool HandleNull => false;
+
+        public override byte[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType != JsonTokenType.StartArray)
+                throw new JsonException($"Can't assign value of kind {reader.TokenType} to type {typeToConvert}.");
+            var bytes = new List<byte>();
+            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+            {
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetByte(out var b))
+                    throw new JsonException($"Can't assign value of kind {reader.TokenType} to type {typeof(byte)}.");
+                bytes.Add(b);
+            }
+            return [.. bytes];
+        }
+
+        public override void Write(Utf8JsonWriter writer, byte[] value, JsonSerializerOptions options)
+        {
+            writer.WriteStartArray();
+            foreach (var b in value) writer.WriteNumberValue(b);
+            writer.WriteEndArray();
+        }
     }
 
     /// <summary>Written as a number; the empty object of older saves still reads as 0.</summary>

@@ -161,6 +161,36 @@ public class JsonFormTests
         Assert.Equal(fine, StringExJson.ToJson(StringExJson.FromJson<Node>(fine)));
     }
 
+    public class Bytes
+    {
+        public byte[] Data = [];
+        public byte[]? None;
+    }
+
+    [Theory]
+    [InlineData(new byte[] { }, "[]")]
+    [InlineData(new byte[] { 0, 7, 255 }, "[0,7,255]")]
+    public void ByteArraysAreArraysOfTheirElementsBothWays(byte[] data, string array)
+    {
+        var json = "{\"Data\":" + array + ",\"None\":null}";
+        Assert.Equal(json, StringExJson.ToJson(new Bytes { Data = data }));
+        var back = StringExJson.FromJson<Bytes>(json);
+        Assert.Equal(data, back.Data);
+        Assert.Null(back.None);
+    }
+
+    [Theory]
+    [InlineData("""{"Data":"AAc="}""")]      // the Base64 text a byte array is not saved as
+    [InlineData("""{"Data":[256]}""")]
+    [InlineData("""{"Data":[-1]}""")]
+    [InlineData("""{"Data":[1.5]}""")]
+    [InlineData("""{"Data":["1"]}""")]
+    [InlineData("""{"Data":[null]}""")]
+    [InlineData("""{"Data":{}}""")]
+    [InlineData("""{"Data":[1,2""")]
+    public void ByteArraysReadOnlyFromArraysOfBytes(string json) =>
+        Assert.Throws<SavedBlobException>(() => StringExJson.FromJson<Bytes>(json));
+
     [Fact]
     public void ListsAndDictionariesReadBack()
     {

@@ -179,6 +179,37 @@ public sealed class SliceTests : IDisposable
         Assert.True(SessionSaved());
     }
 
+    // A guest can reach such a room without a kind only through a save written before purified guests kept
+    // their kind: the room is still cleared, but nothing names an empty kind.
+    [Theory]
+    [InlineData("purified", "", "Purify=1")]
+    [InlineData("purified", null, "Purify=1")]
+    [InlineData("invisible lost", "", "ExpelSucc=1,Expel-Invisible=1")]
+    [InlineData("invisible purified", null, "Purify=1,Purify-Invisible=1")]
+    public void AClearedGuestWithoutAKindSendsNoScoreOrKindWithAnEmptyID(string state, string? monster, string scores)
+    {
+        var guest = new PersonData { RoomNo = 3, ThisChapter = 1, AppearFromDay = 1, LeaveDay = 6, HumanID = "h_cara", MonsterID = monster, PayFee = 20 };
+        if (state == "invisible lost") guest.LostDay = 3;
+        else guest.PurifyDay = 3;
+        if (state == "purified") _session.Persons.Add(guest);
+        else _session.Invisibles.Add(guest);
+        _game.UserData.SyncBoard();
+        var kinds = new List<string>();
+        using var purified = _game.ClearOnPurifyID.Subscribe(kinds.Add);
+        using var expelled = _game.ClearOnExpelID.Subscribe(kinds.Add);
+
+        Assert.True(state switch
+        {
+            "purified" => _game.RoomClears.DoClearPurify(3),
+            "invisible lost" => _game.RoomClears.DoClearLostInvisible(3),
+            _ => _game.RoomClears.DoClearPurifyInvisible(3),
+        });
+
+        Assert.Equal(scores.Split(','), Scores());
+        Assert.Empty(kinds);
+        Assert.DoesNotContain("", _game.Profile.Data.PurifiedIDs.Concat(_game.Profile.Data.ExpeledIDs));
+    }
+
     [Fact]
     public void ClosingTheRunSavesBothAndEndsSaving()
     {

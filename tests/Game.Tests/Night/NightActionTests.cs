@@ -315,6 +315,32 @@ public class NightActionTests
         Assert.Equal(purified ? (Today, 90) : (-1, 30), (monster.PurifyDay, monster.PayFee));
     }
 
+    // Two guests of the lower floor wear the same face, and the first is a shapeshifter whose stay ends in two
+    // days; the rolls pass, so its kind goes over to the other unless the talismans purified it first.
+    [Theory]
+    [InlineData(true, "ms", "", Today)]
+    [InlineData(false, "", "ms", -1)]
+    public void APurifiedShapeshifterKeepsItsKind(bool talismans, string first, string second, int purifyDay)
+    {
+        using var content = new InnContent().Human("h1").Monster("ms", traits: Traits("Shapeshift"), purify: [3, 5]).Use();
+        using var rolls = Rolls.AllPass();
+        var session = Session(Today);
+        if (talismans)
+        {
+            session.hallwayData1F.LeftTalisman = InnTalisman.EARTH;
+            session.hallwayData1F.RightTalisman = InnTalisman.WIND;
+        }
+        var shifter = session.Guest("h1", 6, monster: "ms", leaveDay: Today + 2);
+        var twin = session.Guest("h1", 7, leaveDay: Today + 4);
+
+        foreach (var guest in new[] { shifter, twin }) session.DoActionDay(guest);
+        foreach (var guest in new[] { shifter, twin }) session.DoActionDayAfter(guest);
+
+        Assert.Equal((first, second), (shifter.MonsterID ?? "", twin.MonsterID ?? ""));
+        Assert.Equal((purifyDay, -1), (shifter.PurifyDay, twin.PurifyDay));
+        Assert.All(session.Persons.Where(p => p.PurifyDay >= 1), p => Assert.True(p.IsHiddenMonster()));
+    }
+
     [Theory]
     [InlineData("monster", -1, Today)]
     [InlineData("die-in-last", Today, -1)]

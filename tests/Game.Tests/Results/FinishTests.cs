@@ -54,6 +54,22 @@ public class FinishTests
         Assert.True(session.IsAlreadyClosed);
     }
 
+    [Fact]
+    public void OnlyGuestsWithAKindCountAsEncounters()
+    {
+        using var world = new ResultWorld();
+        var session = ResultWorld.Session("complete", gold: 40);
+        session.Persons.Add(new PersonData { HumanID = "H1", MonsterID = "" });
+        session.Invisibles.Add(new PersonData { MonsterID = "" });
+        session.Invisibles.Add(new PersonData { MonsterID = null });
+        session.Invisibles.Add(new PersonData { MonsterID = "M3" });
+        var f = new Finish(session, ResultWorld.Profile(points: 90));
+
+        f.Adapter.DoFinishSession();
+
+        Assert.Equal(["OnEncounterID M3"], f.Trace.Where(t => t.StartsWith("OnEncounterID", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("complete", 300, "Complete", "<sprite name=Golds> x3")]
     [InlineData("clean", 200, "Clean", "<sprite name=Golds> x2")]

@@ -70,7 +70,7 @@ public class MainResultAdapter(ISessionFacade UData, UserPropertyContainer conta
         foreach (var person in S.Persons ?? [])
             if (person.IsHiddenMonster()) OnEncounterID.Raise(person.MonsterID!);
         foreach (var person in S.Invisibles ?? [])
-            OnEncounterID.Raise(person.MonsterID ?? "");
+            if (!string.IsNullOrEmpty(person.MonsterID)) OnEncounterID.Raise(person.MonsterID);
         if (S.ThisGameMode()?.UseRank == true)
         {
             OnRatePoint.Raise(P.RatePoint.Int());

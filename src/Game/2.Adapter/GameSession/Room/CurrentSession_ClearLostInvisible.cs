@@ -19,7 +19,9 @@ public sealed class CurrentSession_ClearLostInvisible(UserData data, StringVaria
 
     protected override string Body(GameSessionData s) => s.GetBodyAfterLostInvisible();
 
-    protected override string[] ScoreKeys(string? monsterID) => ["ExpelSucc", "Expel-Invisible", "Expel-" + monsterID];
+    protected override string[] ScoreKeys => ["ExpelSucc", "Expel-Invisible"];
+
+    protected override string KindScorePrefix => "Expel-";
 
     protected override InnRewardData Reward(PersonData monster) =>
         new(true, RewardType.GOLD, null, monster.GetGoldOnExpel(), "LostInvisible");

@@ -19,7 +19,9 @@ public sealed class CurrentSession_ClearPurifyInvisible(UserData data, StringVar
 
     protected override string Body(GameSessionData s) => s.GetBodyAfterPurifyInvisible();
 
-    protected override string[] ScoreKeys(string? monsterID) => ["Purify", "Purify-Invisible", "Purify-" + monsterID];
+    protected override string[] ScoreKeys => ["Purify", "Purify-Invisible"];
+
+    protected override string KindScorePrefix => "Purify-";
 
     protected override InnRewardData Reward(PersonData monster) =>
         new(true, RewardType.GOLD, null, monster.GetGoldOnPurify(), "PurifyInvisible");

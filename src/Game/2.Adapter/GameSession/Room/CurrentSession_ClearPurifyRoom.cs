@@ -27,7 +27,9 @@ public sealed class CurrentSession_ClearPurifyRoom(UserData data, StringVariable
 
     protected override string Body(GameSessionData s) => s.GetBodyAfterPurify();
 
-    protected override string[] ScoreKeys(string? monsterID) => ["Purify", "Purify-" + monsterID];
+    protected override string[] ScoreKeys => ["Purify"];
+
+    protected override string KindScorePrefix => "Purify-";
 
     protected override InnRewardData Reward(PersonData monster) => new(true, RewardType.GOLD, null, 1, "Purify");
 }

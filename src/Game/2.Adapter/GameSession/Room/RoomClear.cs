@@ -76,7 +76,11 @@ public abstract class MonsterRoomClear(UserData data, StringVariable recentMesse
 
     protected abstract string Body(GameSessionData s);
 
-    protected abstract string[] ScoreKeys(string? monsterID);
+    /// <summary>The scores of the clear, sent in this order before the score of the monster's kind.</summary>
+    protected abstract string[] ScoreKeys { get; }
+
+    /// <summary>The score of the monster's kind is this prefix and its id.</summary>
+    protected abstract string KindScorePrefix { get; }
 
     protected abstract InnRewardData Reward(PersonData monster);
 
@@ -85,8 +89,13 @@ public abstract class MonsterRoomClear(UserData data, StringVariable recentMesse
         Data.ApplyPendingAfterSteps();
         if (!Apply(s, roomNo, monster)) return InnRewardData.None;
         RecentMessege.Value = Body(s);
-        foreach (var key in ScoreKeys(monster.MonsterID)) AchievementEvent.Raise(key);
-        KindEvent.Raise(monster.MonsterID ?? "");
+        foreach (var key in ScoreKeys) AchievementEvent.Raise(key);
+        // Only a save from before purified guests kept their kind holds one without it; no score or kind is empty.
+        if (!string.IsNullOrEmpty(monster.MonsterID))
+        {
+            AchievementEvent.Raise(KindScorePrefix + monster.MonsterID);
+            KindEvent.Raise(monster.MonsterID);
+        }
         Data.NotifyActionDone(GetType().Name);
         return Reward(monster);
     }

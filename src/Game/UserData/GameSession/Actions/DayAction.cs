@@ -61,8 +61,9 @@ public class DayAction : ActionBase
             MeetNeighbour(session, person, nature, neighbour, rate);
         }
 
-        // A guest already purified is not purified (and its fee not tripled) a second time.
-        if (me.IsMonster && person.PurifyDay < 1 && session.IsTalismanMatched(person, room.RoomNo))
+        // A guest already purified is not purified (and its fee not tripled) a second time. Its kind is read as it
+        // stands now, not as it was at the start of its night.
+        if (person.IsHiddenMonster() && person.PurifyDay < 1 && session.IsTalismanMatched(person, room.RoomNo))
             session.SetPurify(person, day());
     }
 

@@ -29,7 +29,8 @@ public class DayAfterAction : ActionBase
             me = new TraitView(person);
         }
 
-        if (me.Has("Shapeshift") && today == person.LeaveDay - 2)
+        // A purified monster has no nature left to pass on, and must not leave a purified human behind.
+        if (me.Has("Shapeshift") && today == person.LeaveDay - 2 && person.PurifyDay < 1)
         {
             person.DoShapeshiftAction(session);
             me = new TraitView(person);
