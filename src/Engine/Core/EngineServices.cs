@@ -38,7 +38,8 @@ public sealed class EngineServices : IDisposable
 
         if (time is not null) Ambient<TimeProvider>.SetGlobal(time);
         Settings = new StoredSettings(data.SettingsFile);
-        Saves = new SaveFileStore(data.Path);
+        // The run holds the folder's lock, so its store is the one writer there and writes off the frame.
+        Saves = new SaveFileStore(data.Path, writer: true);
         Loop = new EngineLoop();
         Ambient<StoredSettings>.SetGlobal(Settings);
         Ambient<SaveFileStore>.SetGlobal(Saves);
@@ -75,6 +76,7 @@ public sealed class EngineServices : IDisposable
         if (_disposed) return;
         _disposed = true;
         TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
+        Saves.Flush();
         Settings.Flush();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         ObservableSystem.DefaultFrameProvider = _previousFrames;

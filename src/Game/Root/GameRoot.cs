@@ -133,6 +133,20 @@ public sealed partial class GameRoot : IDisposable
         StopPlayClock();
         ProfileInstaller.DoSave();
         ProfileInstaller.CloseSaving();
+        // Quitting waits for the last write of the week.
+        Store.Flush();
+    }
+
+    /// <summary>
+    /// What the player must be told about a save that could not be written, in plain words (what, where, why);
+    /// null while every save has gone through. The week is tried again at the next action.
+    /// </summary>
+    public string? SaveProblem => Store.WriteProblem is { } p ? SaveProblemText(p) : null;
+
+    private string SaveProblemText(SaveWriteProblem p)
+    {
+        var what = p.File == UserData.FullPath() ? "Your week" : p.File == ProfileStorage.FullPath() ? "Your profile" : "A save file";
+        return $"{what} could not be saved in {Path.GetDirectoryName(p.FullPath)}: {p.Reason}. It is tried again at your next action; until then, what you do now may be lost when the game closes.";
     }
 
     public void Dispose()

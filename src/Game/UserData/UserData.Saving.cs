@@ -8,7 +8,10 @@ public partial class UserData
 {
     public string FullPath() => "Game/" + FILEPATH_SESSION;
 
-    /// <summary>Writes the current session; nothing once saving is closed. Answers whether it was written.</summary>
+    /// <summary>
+    /// Writes the current session; nothing once saving is closed. Answers whether it was written, or on a store
+    /// with a writer whether the write was queued (a failure then shows in the store's write problem).
+    /// </summary>
     public bool SaveSession()
     {
         if (IsClosedSaving || CurrentSession is not { } s) return false;
@@ -22,10 +25,7 @@ public partial class UserData
             EngineLog.Exception(e, "UserData.SaveSession(): the session could not be written");
             return false;
         }
-        if (!_store.TryWrite(FullPath(), KEY_SESSION, bytes)) return false;
-        EngineLog.Log(_store.FullPath(FullPath()));
-        EngineLog.Log("UserData.SaveSession()");
-        return true;
+        return _store.TryWriteSoon(FullPath(), KEY_SESSION, bytes);
     }
 
     /// <summary>
