@@ -37,12 +37,22 @@ public class SaveProblemTests
                 Assert.Contains("a folder stands where the file should be", told);
                 Assert.Contains("tried again at your next action", told);
 
+                Assert.Null(root.UnsavedAtClose); // nothing is said of closing before the game closes
+
                 Directory.Delete(week);
                 root.UserData.DoSetFood(2);
                 store.Flush();
                 Assert.Null(root.SaveProblem);
+                var profile = store.FullPath(root.ProfileStorage.FullPath());
+                File.Delete(profile);
+                Directory.CreateDirectory(profile);
+                root.Close();
+                Assert.StartsWith("Your profile could not be saved in ", root.UnsavedAtClose);
+                Assert.Contains("as the game closed", root.UnsavedAtClose);
+                Directory.Delete(profile);
             }
             using var next = new GameRoot(new SaveFileStore(dir));
+            Assert.Null(next.UnsavedAtClose);
             Assert.True(next.UserData.LoadSession());
             Assert.Equal(2, next.UserData.CurrentSession!.CurrentFood);
         }
