@@ -19,6 +19,7 @@ public class SessionSaveBenchmarks
     private SaveFileStore _store = null!;
     private UserData _data = null!;
     private UserData _reader = null!;
+    private byte[] _packed = [];
 
     [GlobalSetup]
     public void Setup()
@@ -35,6 +36,7 @@ public class SessionSaveBenchmarks
         _data.SaveSession();
         _store.Flush();
         _reader = new UserData(new SaveFileStore(_folder));
+        _packed = UserData.Pack(_data.S!);
     }
 
     [GlobalCleanup]
@@ -43,9 +45,6 @@ public class SessionSaveBenchmarks
         _store.Flush();
         Directory.Delete(_folder, recursive: true);
     }
-
-    [IterationCleanup(Target = nameof(SaveSession))]
-    public void WaitForTheWriter() => _store.Flush();
 
     [Benchmark]
     public bool SaveSession() => _data.SaveSession();
@@ -63,6 +62,9 @@ public class SessionSaveBenchmarks
 
     [Benchmark]
     public int PackSession() => UserData.Pack(_data.S!).Length;
+
+    [Benchmark]
+    public bool UnpackSession() => UserData.TryUnpack(_packed, out _, out _);
 
     // Every newcomer placed, every found guest cleared, every leaver checked out, day after day.
     private void PlayToTheLastDay()

@@ -171,7 +171,10 @@ public sealed class SaveFileStore
     /// Reads an entry. A file that cannot be read is renamed aside and the backup read instead;
     /// the result says which copy was used and what was set aside.
     /// </summary>
-    public SaveReadResult Read(string file, string key)
+    /// <param name="shared">
+    /// Hand out the store's own bytes instead of a copy, for a caller that only reads them and lets them go.
+    /// </param>
+    public SaveReadResult Read(string file, string key, bool shared = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         var path = FullPath(file);
@@ -179,13 +182,13 @@ public sealed class SaveFileStore
         {
             if (CurrentOf(path) is { } current)
                 return current.TryGetValue(key, out var held)
-                    ? new SaveReadResult(held.Bytes.AsSpan().ToArray(), SaveCopy.Primary, [], null)
+                    ? new SaveReadResult(shared ? held.Bytes : held.Bytes.AsSpan().ToArray(), SaveCopy.Primary, [], null)
                     : SaveReadResult.NotFound;
             var (entries, copy, setAside, problem) = LoadForUse(file, path);
             if (entries is null || !entries.TryGetValue(key, out var entry))
                 return new SaveReadResult(null, SaveCopy.None, setAside, problem);
-            // The remembered bytes stay the store's own; the caller gets a copy it may change.
-            return new SaveReadResult(entry.Bytes.AsSpan().ToArray(), copy, setAside, problem);
+            // The remembered bytes stay the store's own; unless told otherwise, the caller gets a copy it may change.
+            return new SaveReadResult(shared ? entry.Bytes : entry.Bytes.AsSpan().ToArray(), copy, setAside, problem);
         }
     }
 
@@ -227,6 +230,7 @@ public sealed class SaveFileStore
     /// Writes one entry as soon as it can: with a writer, the write is queued and this answers true at once (a
     /// failure later shows in <see cref="WriteProblem"/> and the log; a write asked for while one is under way
     /// joins the next). Without one, it writes now and answers whether it did, as <see cref="TryWrite"/>.
+    /// The store keeps the array itself: the caller hands it over and never changes it afterwards.
     /// </summary>
     public bool TryWriteSoon(string file, string key, byte[] bytes)
     {
@@ -234,7 +238,7 @@ public sealed class SaveFileStore
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(bytes);
         var path = FullPath(file);
-        lock (_gate) Queue(file, path, key, bytes);
+        lock (_gate) Queue(file, path, key, bytes, handedOver: true);
         return true;
     }
 
@@ -442,6 +446,9 @@ public sealed class SaveFileStore
         try
         {
             if (!File.Exists(path)) return new Loaded(FileState.Missing, null, null);
+            // A file byte for byte as last known is read into a borrowed buffer and compared, not kept.
+            if (_known.TryGetValue(path, out var known) && IsUnchanged(path, known.Raw))
+                return new Loaded(FileState.Ok, known.Entries, null);
             raw = File.ReadAllBytes(path);
         }
         catch (FileNotFoundException) { return new Loaded(FileState.Missing, null, null); }
@@ -450,8 +457,6 @@ public sealed class SaveFileStore
         {
             return new Loaded(FileState.Damaged, null, e.Message);
         }
-        if (_known.TryGetValue(path, out var known) && raw.AsSpan().SequenceEqual(known.Raw))
-            return new Loaded(FileState.Ok, known.Entries, null);
         _known.Remove(path);
         try
         {
@@ -462,6 +467,24 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or KeyNotFoundException)
         {
             return new Loaded(FileState.Damaged, null, e.Message);
+        }
+    }
+
+    private static bool IsUnchanged(string path, byte[] known)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (RandomAccess.GetLength(handle) != known.Length) return false;
+        var buffer = ArrayPool<byte>.Shared.Rent(known.Length + 1);
+        try
+        {
+            var read = 0;
+            int n;
+            while ((n = RandomAccess.Read(handle, buffer.AsSpan(read), read)) > 0) read += n;
+            return buffer.AsSpan(0, read).SequenceEqual(known);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
@@ -529,7 +552,7 @@ public sealed class SaveFileStore
         HasWriter && _slots.TryGetValue(path, out var slot) ? slot.Current : null;
 
     // Called under the gate: the file's entries come from memory once known, from disk the first time.
-    private (Slot Slot, long Version) Queue(string file, string path, string key, byte[] bytes)
+    private (Slot Slot, long Version) Queue(string file, string path, string key, byte[] bytes, bool handedOver = false)
     {
         if (!_slots.TryGetValue(path, out var slot))
         {
@@ -541,7 +564,7 @@ public sealed class SaveFileStore
             };
             _slots[path] = slot;
         }
-        var next = new Dictionary<string, Entry>(slot.Current!, StringComparer.Ordinal) { [key] = new Entry(bytes.AsSpan().ToArray()) };
+        var next = new Dictionary<string, Entry>(slot.Current!, StringComparer.Ordinal) { [key] = new Entry(handedOver ? bytes : bytes.AsSpan().ToArray()) };
         slot.Current = next;
         slot.Pending = next;
         slot.Asked++;

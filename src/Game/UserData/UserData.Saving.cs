@@ -35,7 +35,8 @@ public partial class UserData
     public bool LoadSession()
     {
         LoadProblem = null;
-        var read = _store.Read(FullPath(), KEY_SESSION);
+        // The bytes are only unpacked here, so the store's own are read rather than a copy.
+        var read = _store.Read(FullPath(), KEY_SESSION, shared: true);
         var setAside = new List<string>(read.SetAside);
         var triedBackup = read.Copy == SaveCopy.Backup;
         while (read.Found)
@@ -62,7 +63,7 @@ public partial class UserData
             }
             if (triedBackup) break;
             triedBackup = true;
-            read = _store.Read(FullPath(), KEY_SESSION);
+            read = _store.Read(FullPath(), KEY_SESSION, shared: true);
             setAside.AddRange(read.SetAside);
             if (read.Found && read.Copy != SaveCopy.Backup) break;
         }
