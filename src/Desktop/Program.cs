@@ -1,6 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
+using Quillfern.Gloamward.Masters;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens;
 
@@ -99,6 +100,28 @@ public static class Program
         }
     }
 
+    // The database is read and checked before the window opens: content a player can mend is named in one line,
+    // with every problem in the log, rather than failing at its first use in play.
+    private static bool ContentLoads(EngineServices engine)
+    {
+        try
+        {
+            return ContentStore.Current.IsLoaded;
+        }
+        catch (ContentLoadException e)
+        {
+            engine.LogToFile(new LogEntry(LogKind.Error, e.Message));
+            Console.Error.WriteLine($"Gloamward: {e.Summary} Every problem is listed in {engine.Data.LogFile}.");
+            return false;
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            engine.LogToFile(new LogEntry(LogKind.Error, e.Message));
+            Console.Error.WriteLine("Gloamward: " + e.Message + ".");
+            return false;
+        }
+    }
+
     private static int RunWithLock(LaunchOptions options, DataFolder data, string content)
     {
         EngineServices engine;
@@ -114,6 +137,7 @@ public static class Program
         try
         {
             EngineLog.Log($"{GameVersion.GameName} {GameVersion.Text} starting; data folder {engine.Data.Path}");
+            if (!ContentLoads(engine)) return 1;
             return new GameHost(options, engine, content).Run();
         }
         catch (Exception e)

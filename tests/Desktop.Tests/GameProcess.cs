@@ -34,6 +34,14 @@ public static class GameProcess
 
     private static readonly Dictionary<string, string?> NoSettings = [];
 
+    /// <summary>Runs another copy of the program (a path to its Gloamward.dll) with a window, as <see cref="RunWithWindow(string[])"/>.</summary>
+    public static Outcome RunProgramWithWindow(string program, params string[] args)
+    {
+        if (HasDisplay) return Run(["dotnet", program, .. args], keepDisplay: true, NoSettings);
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", program, .. args], keepDisplay: false, NoSettings);
+    }
+
     private static readonly object XvfbGate = new();
 
     /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
@@ -81,6 +89,15 @@ public static class GameProcess
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .Select(dir => Path.Combine(dir, name))
             .FirstOrDefault(File.Exists);
+}
+
+/// <summary>A table of tests that need a window; skipped, with the reason, only where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
 }
 
 /// <summary>A test that needs a window; skipped, with the reason, only where no display can be had.</summary>

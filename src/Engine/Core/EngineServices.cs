@@ -61,6 +61,9 @@ public sealed class EngineServices : IDisposable
     public SaveFileStore Saves { get; }
     public EngineLoop Loop { get; }
 
+    /// <summary>Writes an entry to the log file only: details the terminal has already had in one line.</summary>
+    public void LogToFile(in LogEntry entry) => _fileLog?.Write(entry);
+
     /// <summary>Call on the thread that will run the loop.</summary>
     public static EngineServices Start(DataFolder data, bool consoleLog = true, TimeProvider? time = null) =>
         new(data, consoleLog, time);
