@@ -44,6 +44,21 @@ public static class GameProcess
 
     private static readonly object XvfbGate = new();
 
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
+    /// <summary>
+    /// Runs a shell script on a display (the current one, else a fresh Xvfb server), with the program's path in
+    /// $GAME and the given variables, for tests that drive the window with real X events.
+    /// </summary>
+    public static Outcome RunScriptWithDisplay(string script, IReadOnlyDictionary<string, string> variables)
+    {
+        var env = variables.ToDictionary(v => v.Key, v => (string?)v.Value);
+        env["GAME"] = ProgramPath;
+        if (HasDisplay) return Run(["sh", "-c", script], keepDisplay: true, env);
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script], keepDisplay: false, env);
+    }
+
     /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Outcome RunWithoutDisplay(params string[] args) => RunWithoutDisplay(NoSettings, args);
 
@@ -106,5 +121,15 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A test that sends real X events to the window with xdotool; skipped where it or a display is missing.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+        else if (GameProcess.Xdotool is null) Skip = "no xdotool on PATH (apt-get install xdotool)";
     }
 }

@@ -30,7 +30,7 @@ public static class Art
         catalog.Add("icons", "Expel", Icons.Expel());
         foreach (string s in Icons.Sounds) catalog.Add("sounds", "sound-" + s, Icons.Sound(s));
 
-        catalog.Add("inn", "inn-room", Inn.Room());
+        foreach (var (key, picture) in Rooms.All()) catalog.Add("inn", key, picture);
         catalog.Add("inn", "inn-door", Inn.Door(false));
         catalog.Add("inn", "inn-door-open", Inn.Door(true));
         catalog.Add("inn", "inn-bed-made", Inn.Bed(false));

@@ -6,39 +6,6 @@ public static class Inn
     static readonly Rgba Wood = Rgba.Hex("5a3a22");
     static readonly Rgba DarkWood = Rgba.Hex("2e1e14");
 
-    public static Canvas Room()
-    {
-        var c = new Canvas(512, 320);
-        c.Clear(Canvas.Linear(0, 0, 0, 320, Rgba.Hex("1a1420"), Rgba.Hex("2a1e1a")));
-        for (int i = 0; i < 9; i++)
-            c.Fill(new RoundRect(i * 58, 0, i * 58 + 3, 232), Rgba.Black, 0.35f, 1.5f);
-        c.Fill(new RoundRect(0, 226, 512, 236), Canvas.Lit(DarkWood, 0, 512, 0.3f, 0.3f));
-        c.Fill(new Polygon(0, 236, 512, 236, 512, 320, 0, 320), Canvas.Linear(0, 236, 0, 320, Rgba.Hex("3a2616"), Rgba.Hex("1a120c")));
-        for (int i = 0; i < 12; i++)
-            c.Fill(new Capsule(256 + (i - 6) * 30, 236, 256 + (i - 6) * 70, 320, 0.8f), Rgba.Black, 0.35f);
-        // window with the night outside
-        var window = new RoundRect(196, 40, 316, 150, 4);
-        c.Fill(window, Canvas.Linear(0, 40, 0, 150, Rgba.Hex("0e1838"), Rgba.Hex("243060")));
-        c.Fill(new Circle(290, 70, 10), Rgba.Hex("e8e4d0"), 0.8f);
-        c.Fill(new Capsule(256, 40, 256, 150, 3).Or(new Capsule(196, 95, 316, 95, 3)), DarkWood);
-        c.Fill(window.Minus(new RoundRect(200, 44, 312, 146, 3)), DarkWood);
-        // wainscot, a sconce with its candle, and a dark painting
-        c.Fill(new RoundRect(0, 168, 512, 226), Canvas.Lit(Rgba.Hex("2a1a12"), 0, 512, 0.35f, 0.35f));
-        c.Fill(new RoundRect(0, 166, 512, 171), DarkWood);
-        for (int i = 0; i < 6; i++) c.Fill(new RoundRect(14 + i * 84, 178, 82 + i * 84, 218, 3).Minus(new RoundRect(18 + i * 84, 182, 78 + i * 84, 214, 2)), Rgba.Black, 0.35f);
-        c.Fill(new RoundRect(372, 60, 452, 140, 2), Canvas.Lit(Rgba.Hex("8a6a30"), 372, 452));
-        c.Fill(new RoundRect(378, 66, 446, 134), Canvas.Linear(0, 66, 0, 134, Rgba.Hex("1a2a20"), Rgba.Hex("0e1410")));
-        c.Fill(new Ellipse(412, 100, 14, 22), Rgba.Hex("3a3a2a"), 0.8f, 3f);
-        c.Fill(new RoundRect(86, 118, 102, 124, 2), Rgba.Hex("6a5a3a"));
-        c.Fill(new RoundRect(90, 96, 98, 118, 1), Rgba.Hex("ece0c0"));
-        c.Fill(Icons.Flame(94, 88, 5, 12), Rgba.Hex("ffd070"));
-        c.Glow(94, 100, 220, Scenery.Amber, 0.55f);
-        c.Halo(94, 88, 18, Rgba.Hex("ffe0a0"), 0.8f);
-        c.Mottle(77, 30f, 0.1f);
-        c.Vignette(0.65f);
-        return c;
-    }
-
     public static Canvas Door(bool open)
     {
         var c = new Canvas(128, 224);

@@ -1,11 +1,12 @@
 using Quillfern.Engine.Logging;
-using Quillfern.Game.Tests.Night;
+using Quillfern.Gloamward.Bot;
 
 namespace Quillfern.Game.Tests.Bot;
 
 /// <summary>
 /// Seeded sessions of every mode of one database, played through the run's root with a save and reload after
-/// every action. Each batch is a class of its own, so that the batches run side by side.
+/// every action. Each batch is a class of its own, so that the batches run side by side. Longer runs on demand:
+/// tools/Soak.
 /// </summary>
 public abstract class WholeGameBotBatch(string content, int firstSeed, int seeds)
 {
@@ -19,13 +20,26 @@ public abstract class WholeGameBotBatch(string content, int firstSeed, int seeds
         using var log = EngineLog.Capture(out var sink);
         for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
         {
-            foreach (var mode in modes)
-            {
-                using var rolls = Rolls.Seeded(seed * 7919 + mode.Order);
-                using var bot = new InnBot(mode, seed);
-                bot.Play();
-            }
+            foreach (var mode in modes) BotSession.Play(mode, seed);
         }
+        Assert.Empty(sink.OfKind(LogKind.Exception));
+        Assert.Empty(sink.OfKind(LogKind.Error));
+    }
+}
+
+/// <summary>Sessions of the shipped content in which the soak once found a fault, played again.</summary>
+public class SoakFoundSessionTests
+{
+    [Theory]
+    [InlineData("Mode-Haunted", 717)]   // a shapeshifter purified by the talismans passed its kind on and left a purified human
+    public void TheSessionPlaysThrough(string modeID, int seed)
+    {
+        var db = BotContent.Named("shipped");
+        using var _ = db.Use();
+        using var log = EngineLog.Capture(out var sink);
+
+        BotSession.Play(db.Modes().Single(m => m.ID == modeID), seed);
+
         Assert.Empty(sink.OfKind(LogKind.Exception));
         Assert.Empty(sink.OfKind(LogKind.Error));
     }

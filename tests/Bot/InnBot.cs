@@ -1,15 +1,14 @@
-using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
-using Quillfern.Gloamward;
 using Quillfern.Gloamward.Masters;
 
-namespace Quillfern.Game.Tests.Bot;
+namespace Quillfern.Gloamward.Bot;
 
 /// <summary>
 /// Plays one session of a mode through the run's root as a player would: places newcomers, does the chores,
 /// reads lines, checks guests out, expels with right and wrong names, finds and clears, and ends the days.
 /// After every completed action the session is reloaded from what the root saved and must read as it stood;
-/// now and then the whole run is closed and opened again over the same folder.
+/// now and then the whole run is closed and opened again over the same folder. A check that fails throws
+/// <see cref="BotInvariantException"/>.
 /// </summary>
 internal sealed class InnBot : IDisposable
 {
@@ -22,6 +21,7 @@ internal sealed class InnBot : IDisposable
     private readonly HashSet<string> _expelled = new(StringComparer.Ordinal);
     private readonly HashSet<string> _purified = new(StringComparer.Ordinal);
     private readonly List<IDisposable> _listening = [];
+    private readonly List<string> _emptyKinds = [];
     private GameRoot _game;
     private int _actions;
 
@@ -49,11 +49,17 @@ internal sealed class InnBot : IDisposable
     private GameRoot OpenRun()
     {
         var game = new GameRoot(new SaveFileStore(_folder, openTemp: OpenUnsynced));
-        _listening.Add(game.UserData.OnExpelID.Subscribe(id => _expelled.Add(id)));
-        _listening.Add(game.UserData.OnPurifyID.Subscribe(id => _purified.Add(id)));
-        _listening.Add(game.ClearOnExpelID.Subscribe(id => _expelled.Add(id)));
-        _listening.Add(game.ClearOnPurifyID.Subscribe(id => _purified.Add(id)));
+        _listening.Add(game.UserData.OnExpelID.Subscribe(id => Kind(_expelled, id, "expel")));
+        _listening.Add(game.UserData.OnPurifyID.Subscribe(id => Kind(_purified, id, "purify")));
+        _listening.Add(game.ClearOnExpelID.Subscribe(id => Kind(_expelled, id, "cleared expel")));
+        _listening.Add(game.ClearOnPurifyID.Subscribe(id => Kind(_purified, id, "cleared purify")));
         return game;
+    }
+
+    private void Kind(HashSet<string> kinds, string id, string what)
+    {
+        if (string.IsNullOrEmpty(id)) _emptyKinds.Add(what + " after" + Trail);
+        kinds.Add(id);
     }
 
     // Real files and real renames, but no flush to the disk on every save: thousands of saves stay quick.
@@ -63,24 +69,24 @@ internal sealed class InnBot : IDisposable
     /// <summary>Plays to the end of the session and checks what must hold after it.</summary>
     public void Play()
     {
-        Assert.True(Data.InitSession(_mode), "the mode " + _mode.ID + " did not start");
+        BotCheck.That(Data.InitSession(_mode), "the mode " + _mode.ID + " did not start");
         if (_talismans) S.DoSetTalismanRandom();
         Data.SaveSession();
 
         while (!S.IsAlreadyClosed)
         {
-            Assert.True(++_actions < MaxActions, $"{_mode.ID}: the session did not end; stuck on day {S.CurrentDay} in {S.EntranceMode}. {Trail}");
+            BotCheck.That(++_actions < MaxActions, $"{_mode.ID}: the session did not end; stuck on day {S.CurrentDay} in {S.EntranceMode}. {Trail}");
             Step();
             CheckInvariants();
         }
 
         // A finished session is no session to continue, also for a run opened afterwards.
         RestartRun();
-        Assert.False(Data.HasSavedSession());
-        Assert.True(S.IsAlreadyClosed);
-        Assert.False(Data.DoFinishSession());
-        Assert.Equal(_expelled.Order(), _game.Profile.Data.ExpeledIDs.Order());
-        Assert.Equal(_purified.Order(), _game.Profile.Data.PurifiedIDs.Order());
+        BotCheck.That(!Data.HasSavedSession(), $"{_mode.ID}: a finished session is offered to continue");
+        BotCheck.That(S.IsAlreadyClosed, $"{_mode.ID}: the finished session reads as open");
+        BotCheck.That(!Data.DoFinishSession(), $"{_mode.ID}: the finished session finished again");
+        BotCheck.SameItems(_expelled, _game.Profile.Data.ExpeledIDs, $"{_mode.ID}: the profile's expelled kinds");
+        BotCheck.SameItems(_purified, _game.Profile.Data.PurifiedIDs, $"{_mode.ID}: the profile's purified kinds");
     }
 
     private void Step()
@@ -178,11 +184,11 @@ internal sealed class InnBot : IDisposable
     private void Place(PersonData newcomer)
     {
         var free = Enumerable.Range(1, 8).Where(r => S.GetPersonByRoom(r) is null && Data.Board.ObjectOn("room" + r) is null).ToList();
-        Assert.NotEmpty(free);
+        BotCheck.That(free.Count > 0, $"{_mode.ID}: a newcomer waits with no free room. {Trail}");
         var room = free[_pick.Next(free.Count)];
-        Assert.True(Data.Board.Place(newcomer.personID, "room" + room));
+        BotCheck.That(Data.Board.Place(newcomer.personID, "room" + room), $"{_mode.ID}: the board refused room {room}. {Trail}");
         Act("place " + room, Data.CheckNewOnePerson());
-        Assert.Equal(room, S.GetPerson(newcomer.personID)!.RoomNo);
+        BotCheck.Equal(room, S.GetPerson(newcomer.personID)!.RoomNo, $"{_mode.ID}: the placed guest's room. {Trail}");
     }
 
     private void Expel(int room, PersonData guest)
@@ -203,9 +209,9 @@ internal sealed class InnBot : IDisposable
         var b = visible[_pick.Next(visible.Count)];
         if (a == b || a.CanNotMoveRoom(S.CurrentChapter, S.CurrentDay) || b.CanNotMoveRoom(S.CurrentChapter, S.CurrentDay)) return;
         var (ra, rb) = (a.RoomNo, b.RoomNo);
-        Assert.True(Data.Board.Swap(a.personID, b.personID));
+        BotCheck.That(Data.Board.Swap(a.personID, b.personID), $"{_mode.ID}: the board refused to swap rooms {ra} and {rb}. {Trail}");
         Act("swap " + ra + " " + rb, Data.CheckPersons());
-        Assert.Equal((rb, ra), (a.RoomNo, b.RoomNo));
+        BotCheck.Equal((rb, ra), (a.RoomNo, b.RoomNo), $"{_mode.ID}: the swapped guests' rooms. {Trail}");
     }
 
     // A guest who leaves: the screen shows the reveal and then takes the after-step, which a reload in between
@@ -220,10 +226,10 @@ internal sealed class InnBot : IDisposable
         if (_pick.Next(4) == 0)
         {
             Act(what, true);
-            Assert.False(afterStep(), "the after-step ran again after the reload");
+            BotCheck.That(!afterStep(), $"{_mode.ID}: the after-step of {what} ran again after the reload. {Trail}");
             return;
         }
-        Assert.True(afterStep(), "the after-step of " + what + " did not run");
+        BotCheck.That(afterStep(), $"{_mode.ID}: the after-step of {what} did not run. {Trail}");
         Act(what, true);
     }
 
@@ -237,12 +243,12 @@ internal sealed class InnBot : IDisposable
     private void Reload(string what)
     {
         var before = S;
-        Assert.False(Data.IsClosedSaving);
-        Assert.True(Data.LoadSession(), $"{_mode.ID}: the save after \"{what}\" did not read. {Trail}");
-        Assert.NotSame(before, S);
+        BotCheck.That(!Data.IsClosedSaving, $"{_mode.ID}: saving closed before \"{what}\". {Trail}");
+        BotCheck.That(Data.LoadSession(), $"{_mode.ID}: the save after \"{what}\" did not read. {Trail}");
+        BotCheck.That(!ReferenceEquals(before, S), $"{_mode.ID}: the load after \"{what}\" kept the old session. {Trail}");
         before.ApplyNeededAfterFunc();
-        Assert.Equal(before.ThisJson(), S.ThisJson());
-        Assert.False(S.NeedAfterCheckout || S.NeedAfterExpel);
+        BotCheck.SameText(before.ThisJson(), S.ThisJson(), $"{_mode.ID}: the reload after \"{what}\" differs from what was saved. {Trail}");
+        BotCheck.That(!(S.NeedAfterCheckout || S.NeedAfterExpel), $"{_mode.ID}: an after-step is still pending after the reload of \"{what}\". {Trail}");
     }
 
     private void RestartRun()
@@ -250,27 +256,33 @@ internal sealed class InnBot : IDisposable
         var before = S;
         _game.Dispose();
         _game = OpenRun();
-        Assert.Equal(!before.IsAlreadyClosed, Data.HasSavedSession());
+        BotCheck.Equal(!before.IsAlreadyClosed, Data.HasSavedSession(), $"{_mode.ID}: a saved session to continue after the restart. {Trail}");
         before.ApplyNeededAfterFunc();
-        Assert.Equal(before.ThisJson(), S.ThisJson());
+        BotCheck.SameText(before.ThisJson(), S.ThisJson(), $"{_mode.ID}: the session after the restart differs from what was saved. {Trail}");
     }
 
     private void CheckInvariants()
     {
         var s = S;
         var guests = s.Persons.Concat(s.Invisibles).DistinctBy(p => p.personID).ToList();
+        var at = $"{_mode.ID} day {s.CurrentDay}. {Trail}";
         if (!s.IsAlreadyClosed)
-            Assert.Equal(guests.Sum(p => p.PaidGold), s.Gold.Int());
+            BotCheck.Equal(guests.Sum(p => p.PaidGold), s.Gold.Int(), "the session's gold against what its guests paid, " + at);
         var rooms = s.GetAllPersonsVisible().Select(p => p.RoomNo).ToList();
-        Assert.Equal(rooms.Count, rooms.Distinct().Count());
+        BotCheck.Equal(rooms.Count, rooms.Distinct().Count(), "guests sharing a room, " + at);
         foreach (var p in s.GetAllPersonsVisible())
         {
-            Assert.InRange(p.RoomNo, 1, 8);
-            Assert.Equal(p.personID, Data.Board.ObjectOn("room" + p.RoomNo));
+            BotCheck.That(p.RoomNo is >= 1 and <= 8, $"a guest in room {p.RoomNo}, " + at);
+            BotCheck.Equal(p.personID, Data.Board.ObjectOn("room" + p.RoomNo), $"the board's guest of room {p.RoomNo}, " + at);
         }
-        Assert.True(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() && s.DeathCount.Int() >= 0 && s.BadFame.Int() >= 0);
+        BotCheck.That(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() && s.DeathCount.Int() >= 0 && s.BadFame.Int() >= 0,
+            "the session's counts, " + at);
         // An invisible monster found gone counts as an expel of neither kind.
-        Assert.True(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() + s.ExpelFalseCount.Int());
-        Assert.Same(Data.Board, s.GetDropBoard());
+        BotCheck.That(s.ExpelCount.Int() >= s.ExpelMonsterCount.Int() + s.ExpelFalseCount.Int(), "the expel counts, " + at);
+        BotCheck.That(ReferenceEquals(Data.Board, s.GetDropBoard()), "the session's board is not the run's, " + at);
+        // Purifying is what the talismans or a named expel do to a monster; a human is never purified.
+        foreach (var p in guests.Where(p => p.PurifyDay >= 1))
+            BotCheck.That(p.IsHiddenMonster(), $"the guest {p.personID} ({p.HumanID}) is purified without a monster kind, " + at);
+        BotCheck.That(_emptyKinds.Count == 0, $"{_mode.ID}: a kind with an empty id was sent: {string.Join("; ", _emptyKinds)}");
     }
 }

@@ -2,10 +2,13 @@ using Quillfern.Engine;
 using Quillfern.Engine.Localization;
 using Quillfern.Gloamward.Masters;
 
-namespace Quillfern.Game.Tests.Bot;
+namespace Quillfern.Gloamward.Bot;
 
-/// <summary>The databases the bot plays: the test database and the shipped content, each with its English texts.</summary>
-internal sealed class BotContent
+/// <summary>
+/// The databases the bot plays, each with its English texts: the shipped content ("shipped", the folder content/
+/// found above the program), or else the tests' small database (the folder Fixtures/ beside the test program).
+/// </summary>
+public sealed class BotContent
 {
     private static readonly Lazy<BotContent> FixtureDb = new(() => Load("Fixtures"));
     private static readonly Lazy<BotContent> ShippedDb = new(() => Load("content"));

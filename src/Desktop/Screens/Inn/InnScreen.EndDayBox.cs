@@ -1,0 +1,36 @@
+using System.Numerics;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    /// <summary>The button that ends the day or the week, with why it cannot yet.</summary>
+    private sealed class EndDayBox(InnScreen screen)
+    {
+        public void Draw(Canvas canvas, float t)
+        {
+            var r = InnLayout.EndDayButton;
+            var button = screen._inn.Scene.EndOfDay;
+            var enabled = button.Enabled;
+            var hot = enabled && screen._spots.HoveredId == SpotEndDay;
+            var pulse = enabled ? 0.75f + 0.25f * MathF.Sin(t * 2.5f) : 0;
+            Raylib.DrawRectangleRounded(r, 0.2f, 8, enabled ? new Color(52, 22, 20, 245) : new Color(16, 12, 14, 220));
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, enabled ? 3 : 1.5f, enabled ? Palette.WithAlpha(Palette.Lamp, hot ? 1 : pulse) : Palette.WithAlpha(Palette.Faint, 0.8f));
+            var label = button.Action switch
+            {
+                EndOfDayAction.FinishSession => "Close the week",
+                EndOfDayAction.EndDay => "End the day",
+                _ when button.Visible => "Not yet",
+                _ => "A guest waits",
+            };
+            var sub = button.Note.Length > 0 ? button.Note : button.Visible ? "N" : "Give the traveller a room.";
+            // A long reason (three lines) would run out of the button: it gets smaller words under a smaller heading.
+            var tight = screen.Rich.Measure(sub, 18, r.Width - 32).Y > r.Height - 62;
+            canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (tight ? 6 : 14), tight ? 28 : 34, enabled ? Palette.Bone : Palette.Faint);
+            screen.Rich.Draw(sub, new Vector2(r.X + 16, r.Y + (tight ? 40 : 56)), tight ? 15 : 18, enabled ? Palette.Ash : new Color(230, 140, 120, 255), r.Width - 32);
+        }
+    }
+}

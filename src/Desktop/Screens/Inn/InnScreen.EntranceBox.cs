@@ -1,0 +1,53 @@
+using System.Numerics;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    /// <summary>The entrance: the door, the traveller who waits there and its words.</summary>
+    private sealed class EntranceBox(InnScreen screen)
+    {
+        public void Draw(Canvas canvas, float t)
+        {
+            var box = InnLayout.Entrance;
+            Raylib.DrawRectangleRec(box, new Color(20, 14, 14, 255));
+            Raylib.DrawRectangleLinesEx(box, 2, Beam);
+            var view = screen._inn.Scene.EntranceView;
+            var waiting = view.personID is { } id ? screen.S.GetPerson(id) : null;
+            var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
+            KitDraw.Picture(screen.Tex, waiting is not null ? "inn-door-open" : "inn-door", door, Color.White);
+            if (waiting is not null)
+            {
+                var sway = MathF.Sin(t * 1.3f) * 2;
+                if (view.ShowStand)
+                    KitDraw.PictureFit(screen.Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
+                screen.Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
+                // Measured bold, as drawn: a long name that wraps pushes the line under it down.
+                var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
+                var nameSize = screen.Rich.Measure(name, 24, box.Width - 186);
+                screen.Rich.Draw(name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
+                var y = box.Y + 200 + nameSize.Y;
+                canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
+                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, y + 26), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+            }
+            else
+            {
+                canvas.Text(canvas.Fonts.Body, "No one at the door.", new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
+            }
+            canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
+            if (screen._doorBubble.IsShown && waiting is not null)
+            {
+                // Under the entrance, so that the traveller's words leave its name and trade readable; a long
+                // line is set smaller to stay clear of the buttons below.
+                var bubble = new Rectangle(box.X + 6, box.Y + box.Height + 6, box.Width - 12, InnLayout.LogButton.Y - box.Y - box.Height - 10);
+                var size = screen.Rich.Measure(screen._doorBubble.Body, 20, bubble.Width - 24).Y <= bubble.Height - 12 ? 20f : 16f;
+                KitDraw.Bubble(bubble);
+                screen.Rich.Draw(screen._doorBubble.Label, new Vector2(bubble.X + 12, bubble.Y + 6), size, Palette.Bone, bubble.Width - 24);
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    /// <summary>The hallway under a floor of rooms: its carpet, gas and lamp, the lamp and carpet buttons and the talisman slots.</summary>
+    private sealed class HallwayStrip(InnScreen screen, int floor)
+    {
+        public void Draw(Canvas canvas, float t)
+        {
+            var box = InnLayout.Hallway(floor);
+            var h = floor == 2 ? screen._inn.Scene.UpperHallway : screen._inn.Scene.LowerHallway;
+            Raylib.DrawRectangleRec(box, new Color(26, 18, 16, 255));
+            for (var x = box.X; x < box.X + box.Width; x += 64)
+                Raylib.DrawRectangleRec(new Rectangle(x, box.Y, 2, box.Height), new Color(18, 12, 10, 255));
+            if (h.Carpet != HallwayCarpet.None)
+            {
+                var key = h.Carpet switch { HallwayCarpet.Blood => "inn-carpet-blood", HallwayCarpet.Black => "inn-carpet-black", _ => "inn-carpet" };
+                var carpet = new Rectangle(box.X + 70, box.Y + box.Height - 30, box.Width - 140, 26);
+                for (var x = carpet.X; x < carpet.X + carpet.Width; x += 256)
+                    KitDraw.Picture(screen.Tex, key, new Rectangle(x, carpet.Y, MathF.Min(256, carpet.X + carpet.Width - x), carpet.Height), Color.White);
+            }
+            // A gas hangs along the corridor.
+            var gas = h.Gas switch
+            {
+                HallwayGas.Cold => (Key: "inn-gas-cold", Tint: Color.White),
+                HallwayGas.Black => (Key: "inn-gas-black", Tint: Color.White),
+                HallwayGas.Pink => (Key: "inn-gas-cold", Tint: new Color(255, 140, 200, 255)),
+                HallwayGas.Smell => (Key: "inn-gas-cold", Tint: new Color(170, 200, 90, 255)),
+                _ => (Key: (string?)null, Tint: Color.White),
+            };
+            if (gas.Key is not null)
+                for (var i = 0; i < 5; i++)
+                {
+                    var x = box.X + 80 + i * 270 + MathF.Sin(t * 0.4f + i) * 30;
+                    KitDraw.Picture(screen.Tex, gas.Key, new Rectangle(x, box.Y - 10, 260, box.Height + 10), Palette.WithAlpha(gas.Tint, 0.5f));
+                }
+            // The lamp in the middle, and the dark when it is out.
+            var lamp = new Rectangle(box.X + box.Width / 2 - 14, box.Y + 4, 28, 56);
+            if (h.Lit)
+                Raylib.DrawCircleGradient((int)(lamp.X + 14), (int)(lamp.Y + 22), 160, Palette.WithAlpha(Palette.Lamp, 0.22f), Palette.WithAlpha(Palette.Lamp, 0));
+            KitDraw.Picture(screen.Tex, h.Lit ? "inn-light-on" : "inn-light-off", lamp, Color.White);
+            if (!h.Lit) Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(0, 0, 6, 255), 0.55f));
+
+            // Each button shows how things stand in its picture and what a press does in its words.
+            StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
+            StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
+            foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
+            {
+                var r = InnLayout.TalismanSlot(slot);
+                KitDraw.PictureFit(screen.Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
+                if (screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
+            }
+        }
+
+        private void StateButton(Canvas canvas, Rectangle r, HallwayButton button, Vector2 picture, string id)
+        {
+            var hot = screen._spots.HoveredId == id;
+            Raylib.DrawRectangleRounded(r, 0.3f, 6, hot ? new Color(40, 30, 24, 235) : new Color(14, 10, 12, 215));
+            Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, 1.5f, hot ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.9f));
+            var state = new Rectangle(r.X + 8, r.Y + (r.Height - picture.Y) / 2, picture.X, picture.Y);
+            if (button.StatePicture == "inn-light-on")
+                Raylib.DrawCircleGradient((int)(state.X + state.Width / 2), (int)(state.Y + state.Height / 2), 22, Palette.WithAlpha(Palette.Lamp, 0.45f), Palette.WithAlpha(Palette.Lamp, 0));
+            // No carpet at all: only its empty outline.
+            if (!KitDraw.Picture(screen.Tex, button.StatePicture, state, Color.White))
+                Raylib.DrawRectangleLinesEx(state, 1.5f, Palette.WithAlpha(Palette.Faint, 0.9f));
+            canvas.Text(canvas.Fonts.Body, button.Action, new Vector2(state.X + state.Width + 8, r.Y + (r.Height - 22) / 2 - 2), 22, hot ? Palette.Bone : Palette.Ash);
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    /// <summary>One room of the inn: its furniture and fire by its light, the guest or what is left, the door plate, the marks of the day.</summary>
+    private sealed class RoomTile(InnScreen screen, int n)
+    {
+        public void Draw(Canvas canvas, float t)
+        {
+            var box = InnLayout.Room(n);
+            var view = screen._inn.Scene.Rooms[n - 1].View;
+            if (view is null) return;
+
+            // Light: an empty room lies dim; a guest's arrival kindles its lamp. The whole tile is shaded by it.
+            var dark = 1 - RoomLook.Brightness(view.LightIntensity, screen._inn.Scene.Lighters[n - 1].Intensity);
+            var shade = Shade(1 - dark);
+            if (!KitDraw.Picture(screen.Tex, RoomLook.Picture(n), box, shade)) Raylib.DrawRectangleRec(box, Wood);
+
+            // Fireplace on the right, its fire normal or blue.
+            var hearth = new Rectangle(box.X + box.Width - 128, box.Y + box.Height - 128, 112, 112);
+            KitDraw.Picture(screen.Tex, "inn-fireplace", hearth, shade);
+            if (view.FireLit)
+            {
+                var flicker = 0.85f + 0.15f * MathF.Sin(t * 9 + n * 1.7f);
+                var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
+                KitDraw.Picture(screen.Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Shade(MathF.Max(0.85f, 1 - dark)));
+                var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
+                Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), 90, Palette.WithAlpha(glow, 0.16f * flicker), Palette.WithAlpha(glow, 0));
+            }
+            if (view.Firewood) KitDraw.Picture(screen.Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), shade);
+
+            // The bed, the plates and the supper.
+            var bed = new Rectangle(box.X + 12, box.Y + box.Height - 104, 158, 96);
+            KitDraw.Picture(screen.Tex, view.BedUsingStatus ? "inn-bed-used" : "inn-bed-made", bed, shade);
+            if (view.ExistDish)
+            {
+                var dish = new Rectangle(box.X + 168, box.Y + box.Height - 52, 66, 44);
+                KitDraw.Picture(screen.Tex, view.FoodType > 0 ? "inn-dish" : "inn-dish-eaten", dish, shade);
+                if (view.ExistExtraDish) KitDraw.Picture(screen.Tex, "inn-dish-eaten2", new Rectangle(dish.X + 10, dish.Y - 14, 66, 44), shade);
+                if (view.FoodType is >= 1 and <= 5)
+                    KitDraw.PictureFit(screen.Tex, "food-" + Num(view.FoodType), new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), shade);
+            }
+
+            // The guest standing, or what is left of them.
+            if (view.ShowStand)
+            {
+                var stand = screen.S.GetPersonByRoom(n)?.ThisHuman()?.GetImageStandAssetAddress();
+                KitDraw.PictureFit(screen.Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), shade, bottom: true);
+            }
+            var floor = new Rectangle(box.X + box.Width / 2 - 90, box.Y + box.Height - 64, 150, 60);
+            if (view.Bloods) KitDraw.Picture(screen.Tex, "inn-blood", floor, shade);
+            if (view.Lost) KitDraw.Picture(screen.Tex, "inn-lost", floor, shade);
+            if (view.BlueBloods) KitDraw.Picture(screen.Tex, "inn-blood-blue", floor, shade);
+            if (view.LostInvisible || view.PurifyInvisible)
+                KitDraw.Picture(screen.Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(shade, 0.7f));
+
+            // Gases of the guest's nature drift through the room.
+            if (view.GasCold || view.GasBlack)
+            {
+                var drift = MathF.Sin(t * 0.5f + n) * 16;
+                var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
+                KitDraw.Picture(screen.Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(shade, 0.55f + 0.15f * MathF.Sin(t + n)));
+            }
+
+
+            // The night's sounds, shown while the guest is there; an echoing guest's sound rings hollow.
+            var x = box.X + 12;
+            foreach (var name in view.Sounds)
+            {
+                KitDraw.Picture(screen.Tex, "sound-" + name, new Rectangle(x, box.Y + 58, 34, 34), Color.White);
+                if (view.Echoing) KitDraw.Picture(screen.Tex, "sound-Echo", new Rectangle(x + 18, box.Y + 74, 20, 20), Color.White);
+                x += 38;
+            }
+
+            // The door plate: the room's name, the guest's name on the door and the stay.
+            var doorColour = KitDraw.ToColor(screen.S.RoomDoorColor(n, screen._selectedRoom == n));
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, 46), Palette.WithAlpha(Color.Black, 0.55f));
+            Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y + 44, box.Width, 2), Palette.WithAlpha(doorColour, 0.8f));
+            canvas.Text(canvas.Fonts.BodyBold, Num(n) + "  " + view.RoomName, new Vector2(box.X + 10, box.Y + 8), 26, Palette.Bone);
+            if (view.PersonName.Length > 0)
+            {
+                // A faint backing keeps the name readable where the guest's figure stands behind it.
+                var job = view.JobName + "   " + view.RoomDay;
+                var backing = MathF.Max(canvas.Fonts.Body.Measure(view.PersonName, 22).X, canvas.Fonts.Body.Measure(job, 18).X) + 12;
+                Raylib.DrawRectangleRounded(new Rectangle(box.X + 6, box.Y + box.Height - 138, backing, 50), 0.3f, 6, Palette.WithAlpha(Color.Black, 0.45f));
+                canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 136), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
+                canvas.Text(canvas.Fonts.Body, job, new Vector2(box.X + 12, box.Y + box.Height - 112), 18, Palette.Ash);
+            }
+
+            // What the guest asks of the innkeeper today: paying up and leaving.
+            if (view.InteractCheckout)
+            {
+                var mark = new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40);
+                var bob = MathF.Sin(t * 3 + n) * 3;
+                KitDraw.Picture(screen.Tex, "Golds", new Rectangle(mark.X, mark.Y + bob, mark.Width, mark.Height), Color.White);
+            }
+            if (view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods)
+            {
+                var pulse = 0.6f + 0.4f * MathF.Sin(t * 4);
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), 3, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
+            }
+
+            // The drop target under a dragged guest.
+            if (screen._drag.IsDragging && RoomAt(screen._drag.Pointer) == n)
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._drag.Id!, n) ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
+            if (screen._carry is not null && screen._spots.FocusedId == "room" + Num(n))
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._carry, n) ? Palette.Lamp : Palette.Blood);
+        }
+
+        // A grey tint that darkens a picture as the room's light is low.
+        private static Color Shade(float brightness)
+        {
+            var v = (byte)Math.Clamp(brightness * 255f, 0f, 255f);
+            return new Color(v, v, (byte)Math.Clamp(brightness * 265f, 0f, 255f), (byte)255);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+public sealed partial class InnScreen
+{
+    /// <summary>The log and pause buttons and the line of keys beside the log.</summary>
+    private sealed class SideButtons(InnScreen screen)
+    {
+        public void Draw(Canvas canvas, float t)
+        {
+            void Button(Rectangle r, string label, string id)
+            {
+                var hot = screen._spots.HoveredId == id;
+                KitDraw.Panel(r, hot);
+                canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (r.Height - 28) / 2 - 2, 28, hot ? Palette.Bone : Palette.Ash);
+            }
+            Button(InnLayout.LogButton, "Log  (L)", SpotLog);
+            Button(InnLayout.PauseButton, "Pause  (Esc)", SpotPause);
+            canvas.Text(canvas.Fonts.Body, "1-8 rooms · E entrance · N end the day\n[ ] supper · H J lamps · C V carpets",
+                new Vector2(InnLayout.SideLeft, 934), 19, Palette.Faint);
+        }
+    }
+}
