@@ -269,7 +269,8 @@ public sealed class ResultScreen : IScreen
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
         var doneHint = _ranked ? "{Confirm}  choose     ·     {Cancel}  back to the title" : "{Confirm}  back to the title";
-        MenuDraw.Hints(canvas, BindingNames.Fill(Current == Stage.Done ? doneHint : "{Confirm} or click  show all"));
+        var scroll = ScrollThumb() is null ? "" : "     ·     wheel  scroll the list";
+        MenuDraw.Hints(canvas, BindingNames.Fill((Current == Stage.Done ? doneHint : "{Confirm} or click  show all") + scroll));
     }
 
     private void DrawRows(Canvas canvas)
