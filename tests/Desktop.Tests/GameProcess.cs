@@ -31,10 +31,24 @@ public static class GameProcess
 
     private static readonly object XvfbGate = new();
 
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
+    /// <summary>
+    /// Runs a shell script on a display (the current one, else a fresh Xvfb server), with the program's path in
+    /// $GAME and the given variables, for tests that drive the window with real X events.
+    /// </summary>
+    public static Outcome RunScriptWithDisplay(string script, IReadOnlyDictionary<string, string> variables)
+    {
+        var env = new Dictionary<string, string>(variables) { ["GAME"] = ProgramPath };
+        if (HasDisplay) return Run(["sh", "-c", script], keepDisplay: true, env);
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script], keepDisplay: false, env);
+    }
+
     /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
     public static Outcome RunWithoutDisplay(params string[] args) => Run(["dotnet", ProgramPath, .. args], keepDisplay: false);
 
-    private static Outcome Run(string[] command, bool keepDisplay)
+    private static Outcome Run(string[] command, bool keepDisplay, IReadOnlyDictionary<string, string>? env = null)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -51,6 +65,7 @@ public static class GameProcess
         }
         // The program must never fall back to the user's own data folder in a test.
         start.Environment.Remove("GLOAMWARD_DATA_DIR");
+        foreach (var (name, value) in env ?? new Dictionary<string, string>()) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -75,5 +90,15 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A test that sends real X events to the window with xdotool; skipped where it or a display is missing.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+        else if (GameProcess.Xdotool is null) Skip = "no xdotool on PATH (apt-get install xdotool)";
     }
 }

@@ -81,4 +81,41 @@ public class InnLookWindowTests(ITestOutputHelper output)
         for (var n = 2; n <= 8; n++) Assert.True(Mean(n) > 25, $"the empty room {n} is too dark ({Mean(n):F1})");
         Assert.True(Mean(1) > Enumerable.Range(2, 7).Average(Mean) + 10, "the taken room should be lit above the empty ones");
     }
+
+    // How many pixels of a canvas rectangle pass a colour test.
+    private static int Count(PngImage image, float x, float y, float w, float h, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var n = 0;
+        for (var py = (int)(y * Scale); py < (int)((y + h) * Scale); py++)
+        for (var px = (int)(x * Scale); px < (int)((x + w) * Scale); px++)
+            if (test(image[px, py])) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void TheHallwayButtonsShowTheLampAndCarpetAsTheyAreApartFromWhatAPressDoes()
+    {
+        using var data = new TempFolder();
+        LessonsRead(data);
+        var script = data.Combine("script.txt");
+        // The upper lamp is lit at first; H puts it out.
+        File.WriteAllLines(script, ["10 key Escape", $"20 shot {data.Combine("lit.png")}", "30 key H", $"40 shot {data.Combine("out.png")}"]);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var lit = PngImage.Read(data.Combine("lit.png"));
+        var dark = PngImage.Read(data.Combine("out.png"));
+
+        // The left end of the upper lamp button holds the lamp as it is: glowing while lit, dark once out.
+        static bool Flame((byte R, byte G, byte B) p) => p.R > 180 && p.R - p.B > 80;
+        const float lampX = 40 + 725 - 184 + 4, lampY = 124 + 236 + 6 + 9, carpetX = 40 + 725 + 30 + 4;
+        var flameLit = Count(lit, lampX, lampY, 30, 48, Flame);
+        var flameOut = Count(dark, lampX, lampY, 30, 48, Flame);
+        Assert.True(flameLit > 20 && flameOut < 3, $"the lamp button's picture should glow only while the lamp is lit ({flameLit} and {flameOut} flame pixels)");
+        // The carpet button's left end shows the carpet itself, red and gold.
+        var carpet = Count(lit, carpetX, lampY, 52, 48, p => p.R > 80 && p.R > 2 * p.G);
+        Assert.True(carpet > 20, $"the carpet button should show the carpet ({carpet} red pixels)");
+        // The words say what a press does, and change with it.
+        var words = Levels(lit, lampX + 36, lampY + 8, 100, 32).Zip(Levels(dark, lampX + 36, lampY + 8, 100, 32), (p, q) => Math.Abs(p - q)).Average();
+        Assert.True(words > 3, "the lamp button's words should change when the lamp is put out");
+    }
 }

@@ -119,7 +119,8 @@ public sealed class GameHost
         using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
         var root = new GameRoot(_engine.Saves);
         var canvas = new Canvas(fonts);
-        var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap())
+        using var controls = new DesktopControls();
+        var context = new GameContext(_engine, _contentPath, fonts, controls.UiMap)
         {
             Textures = textures,
             Sounds = sounds,
@@ -181,6 +182,7 @@ public sealed class GameHost
                 var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // A scripted run ignores the real pointer, so its pictures do not depend on where the mouse rests.
                 var snapshot = script is not null ? script.Capture(frame + 1) : scripted ? InputSnapshot.Empty : input.Capture(fit);
+                controls.Frame(snapshot, dt, script is not null ? script.GamepadsAt(frame + 1) : scripted ? 0 : null);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
                 services.AfterUpdate(snapshot);

@@ -46,12 +46,21 @@ public sealed class ScreenStack
         screen.Enter();
     });
 
+    /// <summary>
+    /// Updates the top screen once for every press of the frame, in order, with the frame's time given to the
+    /// first; a screen opened by one press takes the next.
+    /// </summary>
     public void Update(InputSnapshot input, float deltaSeconds)
     {
-        _updating = true;
-        try { Top?.Update(input, deltaSeconds); }
-        finally { _updating = false; }
-        while (_changes.TryDequeue(out var change)) change();
+        var dt = deltaSeconds;
+        foreach (var step in input.OnePressAtATime())
+        {
+            _updating = true;
+            try { Top?.Update(step, dt); }
+            finally { _updating = false; }
+            while (_changes.TryDequeue(out var change)) change();
+            dt = 0;
+        }
     }
 
     /// <summary>Draws from the topmost opaque screen upwards.</summary>

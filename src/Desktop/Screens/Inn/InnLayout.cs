@@ -56,13 +56,13 @@ public static class InnLayout
     public static Rectangle HallLightSwitch(int floor)
     {
         var h = Hallway(floor);
-        return new Rectangle(h.X + h.Width / 2 - 150, h.Y + 9, 120, 48);
+        return new Rectangle(h.X + h.Width / 2 - 184, h.Y + 9, 154, 48);
     }
 
     public static Rectangle HallCarpetButton(int floor)
     {
         var h = Hallway(floor);
-        return new Rectangle(h.X + h.Width / 2 + 30, h.Y + 9, 120, 48);
+        return new Rectangle(h.X + h.Width / 2 + 30, h.Y + 9, 154, 48);
     }
 
     /// <summary>Talisman slots: 1 lower-left, 2 lower-right, 3 upper-left, 4 upper-right.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
@@ -46,8 +47,9 @@ public sealed partial class InnScreen
             KitDraw.Picture(screen.Tex, h.Lit ? "inn-light-on" : "inn-light-off", lamp, Color.White);
             if (!h.Lit) Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(0, 0, 6, 255), 0.55f));
 
-            SmallButton(canvas, InnLayout.HallLightSwitch(floor), h.Lit ? "Lamp on" : "Lamp off", "light" + Num(floor));
-            SmallButton(canvas, InnLayout.HallCarpetButton(floor), h.Carpet == HallwayCarpet.Clean ? "Carpet" : "New carpet", "carpet" + Num(floor));
+            // Each button shows how things stand in its picture and what a press does in its words.
+            StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
+            StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
             foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
             {
                 var r = InnLayout.TalismanSlot(slot);
@@ -56,12 +58,18 @@ public sealed partial class InnScreen
             }
         }
 
-        private void SmallButton(Canvas canvas, Rectangle r, string label, string id)
+        private void StateButton(Canvas canvas, Rectangle r, HallwayButton button, Vector2 picture, string id)
         {
             var hot = screen._spots.HoveredId == id;
             Raylib.DrawRectangleRounded(r, 0.3f, 6, hot ? new Color(40, 30, 24, 235) : new Color(14, 10, 12, 215));
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, 1.5f, hot ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.9f));
-            canvas.TextCentred(canvas.Fonts.Body, label, r.X + r.Width / 2, r.Y + (r.Height - 20) / 2 - 2, 20, hot ? Palette.Bone : Palette.Ash);
+            var state = new Rectangle(r.X + 8, r.Y + (r.Height - picture.Y) / 2, picture.X, picture.Y);
+            if (button.StatePicture == "inn-light-on")
+                Raylib.DrawCircleGradient((int)(state.X + state.Width / 2), (int)(state.Y + state.Height / 2), 22, Palette.WithAlpha(Palette.Lamp, 0.45f), Palette.WithAlpha(Palette.Lamp, 0));
+            // No carpet at all: only its empty outline.
+            if (!KitDraw.Picture(screen.Tex, button.StatePicture, state, Color.White))
+                Raylib.DrawRectangleLinesEx(state, 1.5f, Palette.WithAlpha(Palette.Faint, 0.9f));
+            canvas.Text(canvas.Fonts.Body, button.Action, new Vector2(state.X + state.Width + 8, r.Y + (r.Height - 22) / 2 - 2), 22, hot ? Palette.Bone : Palette.Ash);
         }
     }
 }

@@ -398,10 +398,11 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             var name = LocalizeHelper.ToLang("NM-Room-" + Num(n));
             spots.Add(new Hotspot("room" + Num(n), InnLayout.Room(n), guest is null ? name + " (free)" : name + ": " + guest.DisplayNameKey()));
         }
-        spots.Add(new Hotspot("light2", InnLayout.HallLightSwitch(2), "Switch the upper hallway's lamp (H)"));
-        spots.Add(new Hotspot("carpet2", InnLayout.HallCarpetButton(2), "Lay a fresh carpet upstairs (C)"));
-        spots.Add(new Hotspot("light1", InnLayout.HallLightSwitch(1), "Switch the lower hallway's lamp (J)"));
-        spots.Add(new Hotspot("carpet1", InnLayout.HallCarpetButton(1), "Lay a fresh carpet downstairs (V)"));
+        foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
+        {
+            spots.Add(new Hotspot("light" + Num(hall.Floor), InnLayout.HallLightSwitch(hall.Floor), HallwayButtons.Lamp(hall).Tooltip));
+            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), HallwayButtons.Carpet(hall).Tooltip));
+        }
         for (var slot = 1; slot <= 4; slot++)
         {
             var hall = slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway;

@@ -46,6 +46,6 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
             canvas.Text(fonts.Body, name, new Vector2(r.X + 20, r.Y + 8), 28, unlocked ? Palette.Bone : Palette.Faint);
             canvas.TextRight(fonts.Body, unlocked ? "unlocked" : "locked", r.X + r.Width - 20, r.Y + 8, 26, unlocked ? Palette.Lamp : Palette.Faint);
         });
-        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
     }
 }

@@ -55,6 +55,6 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
             canvas.Text(fonts.Body, name ?? "", new Vector2(r.X + 120, r.Y + 8), 28, Palette.Bone);
             canvas.TextRight(fonts.Body, score ?? "", r.X + r.Width - 20, r.Y + 8, 28, Palette.Bone);
         });
-        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
     }
 }

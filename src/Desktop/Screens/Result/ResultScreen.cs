@@ -258,7 +258,7 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        MenuDraw.Hints(canvas, Current == Stage.Done ? "Enter or A  back to the title" : "Enter, A or click  show all");
+        MenuDraw.Hints(canvas, BindingNames.Fill(Current == Stage.Done ? "{Confirm}  back to the title" : "{Confirm} or click  show all"));
     }
 
     private void DrawRows(Canvas canvas)

@@ -129,7 +129,7 @@ public sealed class TitleScreen : IScreen
         if (_notice is { Length: > 0 } notice) DrawNotice(canvas, _context, notice);
 
         canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
-        canvas.TextRight(fonts.Body, "Enter or A  choose     ·     Esc  quit", Canvas.Width - 64, 1012, 28, Palette.Faint);
+        canvas.TextRight(fonts.Body, BindingNames.Fill("{Confirm}  choose     ·     {Cancel}  quit"), Canvas.Width - 64, 1012, 28, Palette.Faint);
     }
 
     // The player's level, experience toward the next level, and rank, in the sky's corner.

@@ -1,0 +1,37 @@
+using Quillfern.Glaomward;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+/// <summary>
+/// A hallway button as drawn: a picture of how things stand now, a label saying what a press does, and a
+/// tooltip saying both, with its key. The two are kept apart so that neither can be read for the other.
+/// </summary>
+public readonly record struct HallwayButton(string StatePicture, string Action, string Tooltip);
+
+public static class HallwayButtons
+{
+    private static string Where(int floor) => floor == 2 ? "upper" : "lower";
+
+    /// <summary>The lamp switch of a floor (2 upper, key H; 1 lower, key J).</summary>
+    public static HallwayButton Lamp(HallwayView hall)
+    {
+        var key = hall.Floor == 2 ? "H" : "J";
+        return hall.Lit
+            ? new HallwayButton("inn-light-on", "Put out", $"The {Where(hall.Floor)} hallway's lamp is lit: a press puts it out ({key})")
+            : new HallwayButton("inn-light-off", "Light", $"The {Where(hall.Floor)} hallway's lamp is out: a press lights it ({key})");
+    }
+
+    /// <summary>The carpet button of a floor (2 upper, key C; 1 lower, key V); a press always lays a fresh carpet.</summary>
+    public static HallwayButton Carpet(HallwayView hall)
+    {
+        var key = hall.Floor == 2 ? "C" : "V";
+        var (picture, now) = hall.Carpet switch
+        {
+            HallwayCarpet.Blood => ("inn-carpet-blood", "is soaked with blood"),
+            HallwayCarpet.Black => ("inn-carpet-black", "is stained black"),
+            HallwayCarpet.None => ("", "is gone"),
+            _ => ("inn-carpet", "is clean"),
+        };
+        return new HallwayButton(picture, "Lay new", $"The {Where(hall.Floor)} hallway's carpet {now}: a press lays a fresh one ({key})");
+    }
+}
