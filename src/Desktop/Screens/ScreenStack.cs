@@ -20,6 +20,9 @@ public sealed class ScreenStack
     /// <summary>The topmost screen that hides those below it: drawing starts from it, and its world is the one shown.</summary>
     public IScreen? TopOpaque => _screens.FindLast(s => s.IsOpaque);
 
+    /// <summary>Raised after every push, pop and switch, once the screens on show are as the change left them.</summary>
+    public event Action? Changed;
+
     public void Push(IScreen screen) => Change(() =>
     {
         Top?.Leave();
@@ -72,7 +75,12 @@ public sealed class ScreenStack
 
     private void Change(Action change)
     {
-        if (_updating) _changes.Enqueue(change);
-        else change();
+        void Apply()
+        {
+            change();
+            Changed?.Invoke();
+        }
+        if (_updating) _changes.Enqueue(Apply);
+        else Apply();
     }
 }

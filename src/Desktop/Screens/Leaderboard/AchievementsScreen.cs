@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -22,6 +23,7 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
 
     public void Enter()
     {
+        EngineLog.Log("AchievementsScreen: shown.");
         var store = (context.Root is { HasPlatform: true } root ? root.Platform.Social as LocalSocialPlatform : null)?.Achievements;
         _rows = [.. m_achieve.FindEntities(sort: (a, b) => a.Order.CompareTo(b.Order))
             .Select(a => (a.name ?? a.ID, store?.IsUnlocked(a.AndroidKey ?? "") ?? false))];
