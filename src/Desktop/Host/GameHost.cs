@@ -196,6 +196,7 @@ public sealed class GameHost
                 // The canvas is drawn at the window's size through its scale, not into a picture of its own.
                 Canvas.Begin(fit);
                 context.Screens.Draw(canvas);
+                SaveNotice.Draw(canvas, context);
                 Canvas.End();
                 services.AfterDraw();
                 frame++;
@@ -218,7 +219,52 @@ public sealed class GameHost
         {
             Console.CancelKeyPress -= onCancel;
             CloseRun(context);
+            TellOfUnsaved(context);
         }
+    }
+
+    // The last saves at closing were tried too: what still could not be written is said once more, on the
+    // terminal and, unless the run is scripted, in the window before it closes.
+    private void TellOfUnsaved(GameContext context)
+    {
+        if (context.Root?.UnsavedAtClose is not { } problem) return;
+        EngineLog.Error("GameHost: closing with saves not written: " + problem);
+        Console.Error.WriteLine("Gloamward: " + problem);
+        if (_options.Scripted) return;
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(30);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.NightTop);
+            Raylib.DrawText("Gloamward could not save your progress.", 40, 40, 28, Palette.Lamp);
+            var y = 96;
+            foreach (var line in Wrap(problem, 100))
+            {
+                Raylib.DrawText(line, 40, y, 20, Palette.Bone);
+                y += 30;
+            }
+            Raylib.DrawText("Press any key to close the window.", 40, y + 30, 20, Palette.Bone);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+        }
+    }
+
+    private static IEnumerable<string> Wrap(string text, int width)
+    {
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                yield return line;
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) yield return line;
     }
 
     /// <summary>
