@@ -8,14 +8,18 @@ namespace Quillfern.Gloamward.Bench;
 
 /// <summary>
 /// Saving and loading a late-chapter session through the facade (goal: each under 2 milliseconds), over the
-/// test database, in a temporary data folder. The save includes the store's flush to disk; the packing alone
-/// is measured beside it.
+/// test database, in a temporary data folder, on the store the game runs with (its writer takes the disk write
+/// off the caller's thread). SaveSession is what the frame pays; SaveSessionToDisk waits for the write to be
+/// flushed too. LoadSession reads the week from disk as the next start does. The packing alone is measured beside.
 /// </summary>
 [MemoryDiagnoser]
 public class SessionSaveBenchmarks
 {
     private string _folder = "";
+    private SaveFileStore _store = null!;
     private UserData _data = null!;
+    private UserData _reader = null!;
+    private byte[] _packed = [];
 
     [GlobalSetup]
     public void Setup()
@@ -24,24 +28,43 @@ public class SessionSaveBenchmarks
         Ambient<ContentStore>.SetGlobal(ContentStore.Load(folder));
         StringTable.SetGlobal(StringTable.FromFolder(Path.Combine(folder, "texts")));
         _folder = Directory.CreateTempSubdirectory("gloamward-bench-").FullName;
-        _data = new UserData(new SaveFileStore(_folder));
+        _store = new SaveFileStore(_folder, writer: true);
+        _data = new UserData(_store);
         var mode = m_gamemode.FindEntities().OrderByDescending(m => m.DayMax).First(m => GameSessionData.CanBuild(m, out _));
         if (!_data.InitSession(mode)) throw new InvalidOperationException("the mode did not start");
         PlayToTheLastDay();
         _data.SaveSession();
+        _store.Flush();
+        _reader = new UserData(new SaveFileStore(_folder));
+        _packed = UserData.Pack(_data.S!);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _store.Flush();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
     public bool SaveSession() => _data.SaveSession();
 
     [Benchmark]
-    public bool LoadSession() => _data.LoadSession();
+    public bool SaveSessionToDisk()
+    {
+        var queued = _data.SaveSession();
+        _store.Flush();
+        return queued;
+    }
+
+    [Benchmark]
+    public bool LoadSession() => _reader.LoadSession();
 
     [Benchmark]
     public int PackSession() => UserData.Pack(_data.S!).Length;
+
+    [Benchmark]
+    public bool UnpackSession() => UserData.TryUnpack(_packed, out _, out _);
 
     // Every newcomer placed, every found guest cleared, every leaver checked out, day after day.
     private void PlayToTheLastDay()

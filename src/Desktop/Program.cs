@@ -1,5 +1,7 @@
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward.Masters;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens;
 
@@ -27,6 +29,13 @@ public static class Program
             Console.Error.WriteLine($"Gloamward: no screen is called \"{screen}\"; known screens: {string.Join(", ", ScreenRegistry.Names)}.");
             return 2;
         }
+        // A mistyped key must never make the saves look damaged: it stops the start before the data folder is touched.
+        if (!SaveKey.Current.Valid)
+        {
+            Console.Error.WriteLine("Gloamward: " + SaveKey.BadKeyMessage);
+            return 1;
+        }
+
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
@@ -44,11 +53,81 @@ public static class Program
         var dataDir = options.DataDir;
         if (options.Screen is not null && dataDir is null)
             dataDir = throwaway = Path.Combine(Path.GetTempPath(), "gloamward-screen-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            return RunOnDataFolder(options, dataDir, content);
+        }
+        finally
+        {
+            if (throwaway is not null)
+            {
+                try { Directory.Delete(throwaway, recursive: true); }
+                catch (IOException) { }
+            }
+        }
+    }
 
+    private static int RunOnDataFolder(LaunchOptions options, string? dataDir, string content)
+    {
+        DataFolder data;
+        DataFolderLock? held;
+        string? refusal;
+        try
+        {
+            data = DataFolder.Resolve(dataDir);
+            held = DataFolderLock.TryAcquire(data.Path, out refusal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine("Gloamward: the data folder cannot be used: " + e.Message);
+            return 1;
+        }
+        if (held is null)
+        {
+            Console.Error.WriteLine("Gloamward: " + refusal);
+            return 1;
+        }
+        using (held)
+        {
+            // Only this run can be writing here now, so any temp file left is from a write that a crash cut short.
+            AtomicFile.SweepTemps(data.Path);
+            if (SavedKeyCheck.FindForeignKey(new SaveFileStore(data.Path)) is { } foreign)
+            {
+                Console.Error.WriteLine("Gloamward: " + foreign);
+                return 1;
+            }
+            return RunWithLock(options, data, content);
+        }
+    }
+
+    // The database is read and checked before the window opens: content a player can mend is named in one line,
+    // with every problem in the log, rather than failing at its first use in play.
+    private static bool ContentLoads(EngineServices engine)
+    {
+        try
+        {
+            return ContentStore.Current.IsLoaded;
+        }
+        catch (ContentLoadException e)
+        {
+            engine.LogToFile(new LogEntry(LogKind.Error, e.Message));
+            Console.Error.WriteLine($"Gloamward: {e.Summary} Every problem is listed in {engine.Data.LogFile}.");
+            return false;
+        }
+        catch (DirectoryNotFoundException e)
+        {
+            engine.LogToFile(new LogEntry(LogKind.Error, e.Message));
+            Console.Error.WriteLine("Gloamward: " + e.Message + ".");
+            return false;
+        }
+    }
+
+    private static int RunWithLock(LaunchOptions options, DataFolder data, string content)
+    {
         EngineServices engine;
         try
         {
-            engine = EngineServices.Start(DataFolder.Resolve(dataDir));
+            engine = EngineServices.Start(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -58,6 +137,7 @@ public static class Program
         try
         {
             EngineLog.Log($"{GameVersion.GameName} {GameVersion.Text} starting; data folder {engine.Data.Path}");
+            if (!ContentLoads(engine)) return 1;
             return new GameHost(options, engine, content).Run();
         }
         catch (Exception e)
@@ -68,11 +148,6 @@ public static class Program
         finally
         {
             engine.Dispose();
-            if (throwaway is not null)
-            {
-                try { Directory.Delete(throwaway, recursive: true); }
-                catch (IOException) { }
-            }
         }
     }
 }

@@ -20,21 +20,52 @@ public static class GameProcess
         HasDisplay || XvfbRun is not null ? null : "no display and no xvfb-run on PATH (bash .ci/run installs Xvfb)";
 
     /// <summary>Runs the game with a window: on the current display, else under a fresh Xvfb server.</summary>
-    public static Outcome RunWithWindow(params string[] args)
+    public static Outcome RunWithWindow(params string[] args) => RunWithWindow(NoSettings, args);
+
+    /// <summary>The same with environment variables set (a null value removes one).</summary>
+    public static Outcome RunWithWindow(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true);
+        if (HasDisplay) return Run(["dotnet", ProgramPath, .. args], keepDisplay: true, environment);
         // xvfb-run -a picks its display number by looking for a free one, so two started at once can
         // take the same number and one fails; the test classes' window runs therefore take turns.
         lock (XvfbGate)
-            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false);
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", ProgramPath, .. args], keepDisplay: false, environment);
+    }
+
+    private static readonly Dictionary<string, string?> NoSettings = [];
+
+    /// <summary>Runs another copy of the program (a path to its Gloamward.dll) with a window, as <see cref="RunWithWindow(string[])"/>.</summary>
+    public static Outcome RunProgramWithWindow(string program, params string[] args)
+    {
+        if (HasDisplay) return Run(["dotnet", program, .. args], keepDisplay: true, NoSettings);
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "dotnet", program, .. args], keepDisplay: false, NoSettings);
     }
 
     private static readonly object XvfbGate = new();
 
-    /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
-    public static Outcome RunWithoutDisplay(params string[] args) => Run(["dotnet", ProgramPath, .. args], keepDisplay: false);
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
 
-    private static Outcome Run(string[] command, bool keepDisplay)
+    /// <summary>
+    /// Runs a shell script on a display (the current one, else a fresh Xvfb server), with the program's path in
+    /// $GAME and the given variables, for tests that drive the window with real X events.
+    /// </summary>
+    public static Outcome RunScriptWithDisplay(string script, IReadOnlyDictionary<string, string> variables)
+    {
+        var env = variables.ToDictionary(v => v.Key, v => (string?)v.Value);
+        env["GAME"] = ProgramPath;
+        if (HasDisplay) return Run(["sh", "-c", script], keepDisplay: true, env);
+        lock (XvfbGate)
+            return Run([XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", script], keepDisplay: false, env);
+    }
+
+    /// <summary>Runs the game with DISPLAY and WAYLAND_DISPLAY removed.</summary>
+    public static Outcome RunWithoutDisplay(params string[] args) => RunWithoutDisplay(NoSettings, args);
+
+    public static Outcome RunWithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Run(["dotnet", ProgramPath, .. args], keepDisplay: false, environment);
+
+    private static Outcome Run(string[] command, bool keepDisplay, IReadOnlyDictionary<string, string?> environment)
     {
         var start = new ProcessStartInfo(command[0])
         {
@@ -51,6 +82,12 @@ public static class GameProcess
         }
         // The program must never fall back to the user's own data folder in a test.
         start.Environment.Remove("GLOAMWARD_DATA_DIR");
+        start.Environment.Remove("GLOAMWARD_SAVE_KEY");
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -69,11 +106,30 @@ public static class GameProcess
             .FirstOrDefault(File.Exists);
 }
 
+/// <summary>A table of tests that need a window; skipped, with the reason, only where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
 /// <summary>A test that needs a window; skipped, with the reason, only where no display can be had.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
         if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A test that sends real X events to the window with xdotool; skipped where it or a display is missing.</summary>
+public sealed class XdotoolFactAttribute : FactAttribute
+{
+    public XdotoolFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+        else if (GameProcess.Xdotool is null) Skip = "no xdotool on PATH (apt-get install xdotool)";
     }
 }

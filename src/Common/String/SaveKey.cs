@@ -45,6 +45,6 @@ public sealed class SaveKey
 
     internal byte[] Bytes => _bytes ?? throw new InvalidOperationException(BadKeyMessage);
 
-    private const string BadKeyMessage =
+    public const string BadKeyMessage =
         "The save key setting " + EnvironmentVariable + " must be exactly 16 printable ASCII characters; saves cannot be read or written.";
 }

@@ -89,6 +89,51 @@ public static class StringExCrypt
         }
     }
 
+    /// <summary>
+    /// Whether the text is whole cipher text (Base64 of an IV and whole blocks) that does not decipher under the
+    /// current key into UTF-8 text: cipher text that was written under another key. Text that is not cipher text
+    /// at all answers false; that is damage, not a key.
+    /// </summary>
+    public static bool IsUnderOtherKey(string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        var key = SaveKey.Current.Bytes;
+        var bytes = ArrayPool<byte>.Shared.Rent(value.Length / 4 * 3 + 3);
+        var plain = ArrayPool<byte>.Shared.Rent(bytes.Length);
+        try
+        {
+            if (!Convert.TryFromBase64String(value, bytes, out var length) || length < 2 * Block || length % Block != 0) return false;
+            using var aes = NewCipher(key);
+            // Under a wrong key the padding fails but for one time in about 256; the text behind it is then noise.
+            var written = aes.DecryptCbc(bytes.AsSpan(Block, length - Block), bytes.AsSpan(0, Block), plain);
+            return !IsUtf8(plain.AsSpan(0, written));
+        }
+        catch (CryptographicException)
+        {
+            return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+            ArrayPool<byte>.Shared.Return(plain, clearArray: true);
+        }
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static bool IsUtf8(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            StrictUtf8.GetCharCount(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            return false;
+        }
+    }
+
     public static string MD5Sum(string value) => Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(Encoding.UTF8.GetBytes(value)));
 
     public static string MD5(string value) => MD5Sum(value);

@@ -1,7 +1,9 @@
 using Quillfern.Common;
+using Quillfern.Common.EngineLogSwitch;
 using Quillfern.Common.Platform;
 using Quillfern.Engine;
 using Quillfern.Engine.Debugging;
+using Quillfern.Engine.Input;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Gloamward.Desktop.Input;
@@ -14,9 +16,9 @@ using Raylib_cs;
 namespace Quillfern.Gloamward.Desktop.Host;
 
 /// <summary>
-/// The desktop's side of the app services: the local platform given to the run, the log switched on at start,
-/// the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's screenshot taken
-/// from the last drawn canvas.
+/// The desktop's side of the app services: the local platform given to the run, the log switched on at start and then
+/// set by its stored switch, the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's
+/// screenshot taken from the last drawn canvas.
 /// </summary>
 public sealed class DesktopServices
 {
@@ -56,6 +58,7 @@ public sealed class DesktopServices
         root.RegisterDebugOptions();
         if (context.Options.DebugPanel || engine.Settings.GetBool(DebugPanelSetting)) root.DebugPanelOpener.SetCanOpen();
         var services = new DesktopServices(context);
+        OpenScreenKeys.Join(context.Screens, root.OpenScreens, () => InputMapping.Current, OpenScreenKeys.ReleaseWindowCursor);
         panel.ShowRequested += services.OpenPanel;
         if (root.Platform.Social is LocalSocialPlatform social)
         {
@@ -63,6 +66,8 @@ public sealed class DesktopServices
             social.AchievementsUIRequested += () => services.Open<AchievementsScreen>(() => new AchievementsScreen(context));
         }
 
+        // The stored switch decides the log from here on; a development build keeps it on.
+        root.LogSwitch = new EngineLogInstaller(engine.Settings) { IsDebugMode = GameVersion.IsDevelopmentBuild };
         root.StartServices();
         root.StartPlatform();
         return services;

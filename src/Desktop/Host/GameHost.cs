@@ -119,7 +119,8 @@ public sealed class GameHost
         using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
         var root = new GameRoot(_engine.Saves);
         var canvas = new Canvas(fonts);
-        var context = new GameContext(_engine, _contentPath, fonts, InputCodes.DefaultMap())
+        using var controls = new DesktopControls();
+        var context = new GameContext(_engine, _contentPath, fonts, controls.UiMap)
         {
             Textures = textures,
             Sounds = sounds,
@@ -182,6 +183,7 @@ public sealed class GameHost
                 var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // A scripted run ignores the real pointer, so its pictures do not depend on where the mouse rests.
                 var snapshot = script is not null ? script.Capture(frame + 1) : scripted ? InputSnapshot.Empty : input.Capture(fit);
+                controls.Frame(snapshot, dt, script is not null ? script.GamepadsAt(frame + 1) : scripted ? 0 : null);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
                 services.AfterUpdate(snapshot, target);
@@ -197,6 +199,7 @@ public sealed class GameHost
                     Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 }
                 context.Screens.Draw(canvas);
+                SaveNotice.Draw(canvas, context);
                 if (world is not null) Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
 
@@ -229,7 +232,52 @@ public sealed class GameHost
             Console.CancelKeyPress -= onCancel;
             CloseRun(context);
             Raylib.UnloadRenderTexture(target);
+            TellOfUnsaved(context);
         }
+    }
+
+    // The last saves at closing were tried too: what still could not be written is said once more, on the
+    // terminal and, unless the run is scripted, in the window before it closes.
+    private void TellOfUnsaved(GameContext context)
+    {
+        if (context.Root?.UnsavedAtClose is not { } problem) return;
+        EngineLog.Error("GameHost: closing with saves not written: " + problem);
+        Console.Error.WriteLine("Gloamward: " + problem);
+        if (_options.Scripted) return;
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.SetTargetFPS(30);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Palette.NightTop);
+            Raylib.DrawText("Gloamward could not save your progress.", 40, 40, 28, Palette.Lamp);
+            var y = 96;
+            foreach (var line in Wrap(problem, 100))
+            {
+                Raylib.DrawText(line, 40, y, 20, Palette.Bone);
+                y += 30;
+            }
+            Raylib.DrawText("Press any key to close the window.", 40, y + 30, 20, Palette.Bone);
+            Raylib.EndDrawing();
+            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+        }
+    }
+
+    private static IEnumerable<string> Wrap(string text, int width)
+    {
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                yield return line;
+                line = "";
+            }
+            line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) yield return line;
     }
 
     /// <summary>

@@ -22,14 +22,6 @@ public static class InputCodes
     public static bool LeavesTyping(InputSnapshot input) =>
         input.WasPressed(Key(KeyboardKey.Escape)) || input.WasPressed(Pad(GamepadButton.RightFaceRight));
 
-    public static InputMap DefaultMap() => new InputMap()
-        .Bind(UiActions.Up, Key(KeyboardKey.Up), Key(KeyboardKey.W), Pad(GamepadButton.LeftFaceUp))
-        .Bind(UiActions.Down, Key(KeyboardKey.Down), Key(KeyboardKey.S), Pad(GamepadButton.LeftFaceDown))
-        .Bind(UiActions.Left, Key(KeyboardKey.Left), Key(KeyboardKey.A), Pad(GamepadButton.LeftFaceLeft))
-        .Bind(UiActions.Right, Key(KeyboardKey.Right), Key(KeyboardKey.D), Pad(GamepadButton.LeftFaceRight))
-        .Bind(UiActions.Next, Key(KeyboardKey.Tab), Pad(GamepadButton.RightTrigger1))
-        .Bind(UiActions.Previous, ShiftTab, Pad(GamepadButton.LeftTrigger1))
-        .Bind(UiActions.Confirm, Key(KeyboardKey.Enter), Key(KeyboardKey.KpEnter), Key(KeyboardKey.Space), Pad(GamepadButton.RightFaceDown))
-        .Bind(UiActions.Cancel, Key(KeyboardKey.Escape), Key(KeyboardKey.Backspace), Pad(GamepadButton.RightFaceRight))
-        .Bind(UiActions.Menu, Pad(GamepadButton.MiddleRight));
+    /// <summary>The interface's controls as a fresh mapping holds them.</summary>
+    public static InputMap DefaultMap() => new InputMappingBridge().UiMap();
 }

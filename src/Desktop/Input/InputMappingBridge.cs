@@ -37,23 +37,83 @@ public sealed class InputMappingBridge
         Mapping = mapping ?? new InputMapping();
         Devices = devices ?? new InputDevices();
         Setup(Mapping);
+        PadsConnected(Devices.Devices.Count(d => d.Kind == DeviceKind.Gamepad && d.Added));
     }
 
     public InputMapping Mapping { get; }
+
+    /// <summary>The interface's actions and the keys and pad buttons the mapping first binds them to.</summary>
+    public static readonly IReadOnlyList<(string Action, KeyboardKey[] Keys, GamepadButton[] Pads)> UiBindings =
+    [
+        (UiActions.Up, [KeyboardKey.Up, KeyboardKey.W], [GamepadButton.LeftFaceUp]),
+        (UiActions.Down, [KeyboardKey.Down, KeyboardKey.S], [GamepadButton.LeftFaceDown]),
+        (UiActions.Left, [KeyboardKey.Left, KeyboardKey.A], [GamepadButton.LeftFaceLeft]),
+        (UiActions.Right, [KeyboardKey.Right, KeyboardKey.D], [GamepadButton.LeftFaceRight]),
+        (UiActions.Next, [KeyboardKey.Tab], [GamepadButton.RightTrigger1]),
+        (UiActions.Previous, [ShiftTabKey], [GamepadButton.LeftTrigger1]),
+        (UiActions.Confirm, [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], [GamepadButton.RightFaceDown]),
+        (UiActions.Cancel, [KeyboardKey.Escape, KeyboardKey.Backspace], [GamepadButton.RightFaceRight]),
+        (UiActions.Menu, [], [GamepadButton.MiddleRight]),
+    ];
+
+    // Shift+Tab is a made-up key of the keyboard, so Previous is bound like any other control.
+    private const KeyboardKey ShiftTabKey = (KeyboardKey)(-(int)KeyboardKey.Tab);
+
+    /// <summary>
+    /// The interface's controls as the mapping holds them: every key, mouse and pad button its interface maps bind
+    /// to each action, whether the map is switched on or not (a pad's map is on only while a pad is connected, but
+    /// the screens answer a pad however it came). The screens read their presses, in order, through this.
+    /// </summary>
+    public InputMap UiMap()
+    {
+        var map = new InputMap();
+        foreach (var m in Mapping.GetPlayer(0)?.Maps.Where(m => m.CategoryId == UiCategory) ?? [])
+        {
+            InputDevice? device = m.ControllerType switch
+            {
+                ControllerType.Keyboard => InputDevice.Keyboard,
+                ControllerType.Mouse => InputDevice.Mouse,
+                ControllerType.Joystick => InputDevice.Gamepad,
+                _ => null,
+            };
+            if (device is not { } d) continue;
+            foreach (var e in m.ElementMaps.Where(e => e.Enabled && e.ElementType == ElementType.Button))
+                if (Mapping.Actions.FirstOrDefault(a => a.Id == e.ActionId) is { } action)
+                    map.Bind(action.Name, new InputBinding(d, e.ElementIdentifierId));
+        }
+        return map;
+    }
+
+    /// <summary>Whether the pads' interface map is on: then the names shown for an action are the pad's.</summary>
+    public bool PadMapsEnabled => Mapping.GetPlayer(0)?.GetMaps(ControllerType.Joystick).Any(m => m.CategoryId == UiCategory && m.Enabled) == true;
+
+    /// <summary>
+    /// Switches the pads' interface map on while a pad is connected and off when none is, so that the first binding
+    /// of an action, which is what the screens name, is the control in the player's hands.
+    /// </summary>
+    public void PadsConnected(int count)
+    {
+        foreach (var m in Mapping.GetPlayer(0)?.GetMaps(ControllerType.Joystick) ?? [])
+            if (m.CategoryId == UiCategory) m.Enabled = count > 0;
+    }
 
     public InputDevices Devices { get; }
 
     public Controller Pad => Mapping.Joysticks[0];
 
-    /// <summary>Writes the frame's held keys and buttons and the mouse's look movement into the controllers.</summary>
+    /// <summary>
+    /// Writes the frame's held keys and buttons and the mouse's look movement into the controllers. A control pressed
+    /// this frame counts as held for it, also when it was let go before the poll, so the action goes down once.
+    /// </summary>
     public void Feed(InputSnapshot snapshot)
     {
+        bool Held(InputBinding b) => snapshot.IsDown(b) || snapshot.WasPressed(b);
         foreach (var e in Mapping.Keyboard.Elements)
-            Mapping.Keyboard.SetButtonValue(e.Id, snapshot.IsDown(new InputBinding(InputDevice.Keyboard, e.Id)));
+            Mapping.Keyboard.SetButtonValue(e.Id, Held(new InputBinding(InputDevice.Keyboard, e.Id)));
         if (Mapping.Mouse is { } mouse)
         {
             foreach (var e in mouse.Elements.Where(e => e.Type == ElementType.Button))
-                mouse.SetButtonValue(e.Id, snapshot.IsDown(new InputBinding(InputDevice.Mouse, e.Id)));
+                mouse.SetButtonValue(e.Id, Held(new InputBinding(InputDevice.Mouse, e.Id)));
             // The view turns only while the right button is held, so the pointer stays free for the boards.
             var delta = snapshot.Pointer is { } p && _lastPointer is { } last ? p - last : Vector2.Zero;
             var look = snapshot.IsDown(InputCodes.Mouse(MouseButton.Right)) ? delta * MouseLookScale : Vector2.Zero;
@@ -62,7 +122,7 @@ public sealed class InputMappingBridge
             _lastPointer = snapshot.Pointer;
         }
         foreach (var e in Pad.Elements.Where(e => e.Type == ElementType.Button))
-            Pad.SetButtonValue(e.Id, snapshot.IsDown(new InputBinding(InputDevice.Gamepad, e.Id)));
+            Pad.SetButtonValue(e.Id, Held(new InputBinding(InputDevice.Gamepad, e.Id)));
     }
 
     /// <summary>Reads which pads are connected and the first pad's sticks. Needs the window.</summary>
@@ -102,6 +162,8 @@ public sealed class InputMappingBridge
     /// <summary>The shown name of a key: its character for punctuation, else its name in words.</summary>
     public static string KeyName(KeyboardKey key) => key switch
     {
+        ShiftTabKey => "Shift+Tab",
+        KeyboardKey.Escape => "Esc",
         KeyboardKey.Slash => "/",
         KeyboardKey.Backslash => "\\",
         KeyboardKey.Semicolon => ";",
@@ -117,6 +179,28 @@ public sealed class InputMappingBridge
         _ => Words(key.ToString()),
     };
 
+    /// <summary>The shown name of a pad button: the face buttons by their letters, as on the common pads.</summary>
+    public static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.RightFaceDown => "A",
+        GamepadButton.RightFaceRight => "B",
+        GamepadButton.RightFaceLeft => "X",
+        GamepadButton.RightFaceUp => "Y",
+        GamepadButton.LeftFaceUp => "D-pad Up",
+        GamepadButton.LeftFaceDown => "D-pad Down",
+        GamepadButton.LeftFaceLeft => "D-pad Left",
+        GamepadButton.LeftFaceRight => "D-pad Right",
+        GamepadButton.LeftTrigger1 => "LB",
+        GamepadButton.RightTrigger1 => "RB",
+        GamepadButton.LeftTrigger2 => "LT",
+        GamepadButton.RightTrigger2 => "RT",
+        GamepadButton.MiddleLeft => "Back",
+        GamepadButton.MiddleRight => "Start",
+        GamepadButton.LeftThumb => "Left Stick",
+        GamepadButton.RightThumb => "Right Stick",
+        _ => Words(button.ToString()),
+    };
+
     private static string Words(string name) =>
         string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) && !char.IsUpper(name[i - 1]) ? " " + c : c.ToString()));
 
@@ -130,8 +214,9 @@ public sealed class InputMappingBridge
         var jump = A("Jump", ElementType.Button);
         var sprint = A("Sprint", ElementType.Button);
         var submit = A("SubmitFirstResponse", ElementType.Button);
+        foreach (var (action, _, _) in UiBindings) A(action, ElementType.Button);
 
-        foreach (var key in Keys) m.Keyboard.AddElement(new ControllerElement((int)key, KeyName(key), ElementType.Button));
+        foreach (var key in Keys.Append(ShiftTabKey)) m.Keyboard.AddElement(new ControllerElement((int)key, KeyName(key), ElementType.Button));
         if (m.Mouse is { } mouse)
         {
             mouse.AddElement(new(MouseX, "Mouse Horizontal", ElementType.Axis)).AddElement(new(MouseY, "Mouse Vertical", ElementType.Axis))
@@ -140,7 +225,7 @@ public sealed class InputMappingBridge
                 .AddElement(new((int)MouseButton.Middle, "Middle Mouse Button", ElementType.Button));
         }
         var pad = m.Joysticks.Count > 0 ? m.Joysticks[0] : m.AddJoystick(0, "Gamepad");
-        foreach (var b in PadButtons) pad.AddElement(new ControllerElement((int)b, Words(b.ToString()), ElementType.Button));
+        foreach (var b in PadButtons) pad.AddElement(new ControllerElement((int)b, PadName(b), ElementType.Button));
         pad.AddElement(new(LeftX, "Left Stick X", ElementType.Axis)).AddElement(new(LeftY, "Left Stick Y", ElementType.Axis))
             .AddElement(new(RightX, "Right Stick X", ElementType.Axis)).AddElement(new(RightY, "Right Stick Y", ElementType.Axis));
         var touch = m.GetCustomController(TouchController) ?? m.AddCustomController(TouchController, "Touch",
@@ -158,18 +243,19 @@ public sealed class InputMappingBridge
             Key(moveV, KeyboardKey.Up), Key(moveV, KeyboardKey.Down, AxisContribution.Negative),
             Key(jump, KeyboardKey.Space), Key(sprint, KeyboardKey.LeftShift),
         ]);
-        m.DefineMap(ControllerType.Keyboard, UiCategory, 0, [Key(submit, KeyboardKey.Enter)]);
+        ActionElementMap Button(int action, GamepadButton b) => new(action, (int)b, ElementType.Button, PadName(b));
+        m.DefineMap(ControllerType.Keyboard, UiCategory, 0,
+            [Key(submit, KeyboardKey.Enter), .. UiBindings.SelectMany(u => u.Keys.Select(k => Key(m.GetActionId(u.Action)!.Value, k)))]);
         m.DefineMap(ControllerType.Mouse, DefaultCategory, 0,
             [new(lookH, MouseX, ElementType.Axis, "Mouse Horizontal"), new(lookV, MouseY, ElementType.Axis, "Mouse Vertical")]);
         m.DefineMap(ControllerType.Joystick, DefaultCategory, 0,
         [
             new(moveH, LeftX, ElementType.Axis, "Left Stick X"), new(moveV, LeftY, ElementType.Axis, "Left Stick Y"),
             new(lookH, RightX, ElementType.Axis, "Right Stick X"), new(lookV, RightY, ElementType.Axis, "Right Stick Y"),
-            new(jump, (int)GamepadButton.RightFaceDown, ElementType.Button, Words(nameof(GamepadButton.RightFaceDown))),
-            new(sprint, (int)GamepadButton.LeftThumb, ElementType.Button, Words(nameof(GamepadButton.LeftThumb))),
+            Button(jump, GamepadButton.RightFaceDown), Button(sprint, GamepadButton.LeftThumb),
         ]);
         m.DefineMap(ControllerType.Joystick, UiCategory, 0,
-            [new(submit, (int)GamepadButton.RightFaceDown, ElementType.Button, Words(nameof(GamepadButton.RightFaceDown)))]);
+            [Button(submit, GamepadButton.RightFaceDown), .. UiBindings.SelectMany(u => u.Pads.Select(b => Button(m.GetActionId(u.Action)!.Value, b)))]);
         m.DefineMap(ControllerType.Custom, DefaultCategory, 0,
         [
             new(moveH, 0, ElementType.Axis, "Left Swipe X"), new(moveV, 1, ElementType.Axis, "Left Swipe Y"),
@@ -182,6 +268,8 @@ public sealed class InputMappingBridge
         if (m.Mouse is { } mouse2) player.AddController(mouse2, removeFromOtherPlayers: true);
         player.AddController(pad, removeFromOtherPlayers: true);
         player.AddController(touch, removeFromOtherPlayers: true);
+        // The pads' interface map comes first, so an action's first binding is the pad's while that map is on.
+        player.LoadMap(ControllerType.Joystick, 0, UiCategory, 0);
         foreach (var type in new[] { ControllerType.Keyboard, ControllerType.Mouse, ControllerType.Joystick })
             foreach (var category in new[] { DefaultCategory, UiCategory })
                 player.LoadMap(type, 0, category, 0);

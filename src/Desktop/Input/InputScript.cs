@@ -15,8 +15,10 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// 14 up                      left button up (also: up X Y)
 /// 20 click 300 200           down here, up on the next frame
 /// 30 drag 100 200 900 500 12 down at the first point, move over 12 frames, up at the second
-/// 40 key Enter               a key pressed for one frame (Raylib key names: One, N, Escape ...)
+/// 40 key Enter               a key pressed for one frame (Raylib key names: One, N, Escape ...);
+///                            keys and text on one frame are pressed in the order of their lines
 /// 41 pad RightFaceDown       a gamepad button pressed for one frame
+/// 45 pads 1                  gamepads connected from this frame on (none before the first such line)
 /// 50 wheel -2                the mouse wheel
 /// 55 type It froze           text typed on that frame (the rest of the line)
 /// 60 shot day2.png           write the frame to a PNG (beside --screenshot, or this path)
@@ -26,6 +28,7 @@ public sealed class InputScript
 {
     private readonly Dictionary<long, List<Action<Frame>>> _events = [];
     private readonly Dictionary<long, List<string>> _shots = [];
+    private readonly SortedDictionary<long, int> _pads = [];
 
     public long LastFrame { get; private set; }
 
@@ -40,6 +43,7 @@ public sealed class InputScript
         public readonly HashSet<InputBinding> Pressed = [];
         public readonly HashSet<InputBinding> Released = [];
         public readonly HashSet<InputBinding> Down = [];
+        public readonly List<KeyStroke> Strokes = [];
     }
 
     private readonly Frame _state = new() { Pointer = new Vector2(-1, -1) };
@@ -114,13 +118,17 @@ public sealed class InputScript
             case "pad" when args.Length >= 1 && Enum.TryParse<GamepadButton>(args[0], true, out var button):
                 On(frame, s => Tap(s, InputCodes.Pad(button)));
                 return true;
+            case "pads" when args.Length >= 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pads) && pads <= 4:
+                _pads[frame] = pads;
+                LastFrame = Math.Max(LastFrame, frame);
+                return true;
             case "wheel" when Numbers(1):
                 var w = F(0);
                 On(frame, s => s.Wheel += w);
                 return true;
             case "type" when args.Length >= 1:
                 var text = string.Join(' ', args);
-                On(frame, s => s.Typed += text);
+                On(frame, s => { s.Typed += text; s.Strokes.Add(new KeyStroke(null, text)); });
                 return true;
             case "shot" when args.Length >= 1:
                 if (!_shots.TryGetValue(frame, out var list)) _shots[frame] = list = [];
@@ -156,10 +164,14 @@ public sealed class InputScript
     {
         s.Pressed.Add(binding);
         s.Down.Add(binding);
+        s.Strokes.Add(new KeyStroke(binding));
     }
 
     /// <summary>The screenshots the script asks for on this frame.</summary>
     public IReadOnlyList<string> ShotsAt(long frame) => _shots.TryGetValue(frame, out var list) ? list : [];
+
+    /// <summary>How many gamepads are connected on a frame.</summary>
+    public int GamepadsAt(long frame) => _pads.LastOrDefault(p => p.Key <= frame).Value;
 
     /// <summary>The controls of one frame (frames counted from 1).</summary>
     public InputSnapshot Capture(long frame)
@@ -170,6 +182,7 @@ public sealed class InputScript
         s.Moved = false;
         s.Wheel = 0;
         s.Typed = "";
+        s.Strokes.Clear();
         foreach (var b in _releaseNext)
         {
             s.Down.Remove(b);
@@ -193,6 +206,7 @@ public sealed class InputScript
             PointerMoved = s.Moved,
             Wheel = s.Wheel,
             Typed = s.Typed,
+            Strokes = [.. s.Strokes],
         };
     }
 }

@@ -20,6 +20,9 @@ public sealed class ScreenStack
     /// <summary>The topmost screen that hides those below it: drawing starts from it, and its world is the one shown.</summary>
     public IScreen? TopOpaque => _screens.FindLast(s => s.IsOpaque);
 
+    /// <summary>Raised after every push, pop and switch, once the screens on show are as the change left them.</summary>
+    public event Action? Changed;
+
     public void Push(IScreen screen) => Change(() =>
     {
         Top?.Leave();
@@ -46,12 +49,21 @@ public sealed class ScreenStack
         screen.Enter();
     });
 
+    /// <summary>
+    /// Updates the top screen once for every press of the frame, in order, with the frame's time given to the
+    /// first; a screen opened by one press takes the next.
+    /// </summary>
     public void Update(InputSnapshot input, float deltaSeconds)
     {
-        _updating = true;
-        try { Top?.Update(input, deltaSeconds); }
-        finally { _updating = false; }
-        while (_changes.TryDequeue(out var change)) change();
+        var dt = deltaSeconds;
+        foreach (var step in input.OnePressAtATime())
+        {
+            _updating = true;
+            try { Top?.Update(step, dt); }
+            finally { _updating = false; }
+            while (_changes.TryDequeue(out var change)) change();
+            dt = 0;
+        }
     }
 
     /// <summary>Draws from the topmost opaque screen upwards.</summary>
@@ -63,7 +75,12 @@ public sealed class ScreenStack
 
     private void Change(Action change)
     {
-        if (_updating) _changes.Enqueue(change);
-        else change();
+        void Apply()
+        {
+            change();
+            Changed?.Invoke();
+        }
+        if (_updating) _changes.Enqueue(Apply);
+        else Apply();
     }
 }

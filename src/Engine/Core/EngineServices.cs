@@ -38,7 +38,8 @@ public sealed class EngineServices : IDisposable
 
         if (time is not null) Ambient<TimeProvider>.SetGlobal(time);
         Settings = new StoredSettings(data.SettingsFile);
-        Saves = new SaveFileStore(data.Path);
+        // The run holds the folder's lock, so its store is the one writer there and writes off the frame.
+        Saves = new SaveFileStore(data.Path, writer: true);
         Loop = new EngineLoop();
         Ambient<StoredSettings>.SetGlobal(Settings);
         Ambient<SaveFileStore>.SetGlobal(Saves);
@@ -60,6 +61,9 @@ public sealed class EngineServices : IDisposable
     public SaveFileStore Saves { get; }
     public EngineLoop Loop { get; }
 
+    /// <summary>Writes an entry to the log file only: details the terminal has already had in one line.</summary>
+    public void LogToFile(in LogEntry entry) => _fileLog?.Write(entry);
+
     /// <summary>Call on the thread that will run the loop.</summary>
     public static EngineServices Start(DataFolder data, bool consoleLog = true, TimeProvider? time = null) =>
         new(data, consoleLog, time);
@@ -75,6 +79,7 @@ public sealed class EngineServices : IDisposable
         if (_disposed) return;
         _disposed = true;
         TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
+        Saves.Flush();
         Settings.Flush();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         ObservableSystem.DefaultFrameProvider = _previousFrames;

@@ -20,9 +20,20 @@ public static class EngineLog
     public static void Exception(Exception exception, string? context = null) =>
         Write(new LogEntry(LogKind.Exception, context ?? exception.Message, exception));
 
-    public static void Write(in LogEntry entry)
+    /// <summary>How much of the calling stack entries of this kind carry; none until the game sets it.</summary>
+    public static StackTraceLogType GetStackTraceLogType(LogKind kind) => _stackTraces[(int)kind];
+
+    public static void SetStackTraceLogType(LogKind kind, StackTraceLogType type) => _stackTraces[(int)kind] = type;
+
+    private static readonly StackTraceLogType[] _stackTraces = new StackTraceLogType[Enum.GetValues<LogKind>().Length];
+
+    public static void Write(in LogEntry given)
     {
         if (!_enabled) return;
+        // An exception carries its own trace; any other entry gets the caller's stack as its kind asks.
+        var entry = given.Exception is null && given.StackTrace is null && _stackTraces[(int)given.Kind] is var type and not StackTraceLogType.None
+            ? given with { StackTrace = LogStackTrace.Capture(type) }
+            : given;
         Ambient<ILogSink>.Current?.Write(entry);
         if (Received is { } listeners && !_inListener && Threading.MainThreadDispatcher.Current is not { IsLoopThread: false })
         {

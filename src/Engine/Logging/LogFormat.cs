@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Quillfern.Engine.Logging;
 
-/// <summary>One line per entry: UTC time, kind, message, then the exception's full text.</summary>
+/// <summary>One line per entry: UTC time, kind, message, then the exception's full text and the entry's stack trace.</summary>
 public static class LogFormat
 {
     public static string Line(in LogEntry entry, DateTimeOffset at)
@@ -16,8 +16,9 @@ public static class LogFormat
             LogKind.Assert => "assert",
             _ => "exception",
         };
-        return entry.Exception is null
+        var line = entry.Exception is null
             ? $"{time} {kind} {entry.Message}"
             : $"{time} {kind} {entry.Message}{Environment.NewLine}{entry.Exception}";
+        return entry.StackTrace is { Length: > 0 } trace ? line + Environment.NewLine + trace.ReplaceLineEndings() : line;
     }
 }

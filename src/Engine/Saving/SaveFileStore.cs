@@ -24,6 +24,16 @@ public sealed class SaveFileStore
     private readonly object _gate = new();
     private readonly TimeProvider? _time;
     private readonly Func<string, Stream>? _openTemp;
+    private readonly Action<AtomicFile.Step>? _afterStep;
+
+    // With a writer: the files' newest entries as the game handed them in, and the writes still to make.
+    private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
+    private readonly Queue<Slot> _queue = new();
+    private bool _draining;
+    private readonly ArrayBufferWriter<byte> _encoded = new(64 * 1024);
+
+    // The files whose last write failed, with the reason, until a write of that file goes through.
+    private readonly Dictionary<string, SaveWriteProblem> _problems = new(StringComparer.Ordinal);
 
     // The last copy of each file this store wrote or verified, as bytes and as entries. A file on disk that is
     // byte for byte the same is not parsed and checked again; any other content is read afresh.
@@ -32,12 +42,40 @@ public sealed class SaveFileStore
     /// <param name="root">The folder the file names are relative to (the data folder).</param>
     /// <param name="time">Dates the names of files set aside; the engine clock when null.</param>
     /// <param name="openTemp">Opens a temp file for writing; for tests that make writes fail.</param>
-    public SaveFileStore(string root, TimeProvider? time = null, Func<string, Stream>? openTemp = null)
+    /// <param name="writer">
+    /// Writes go to disk on a writer of the store's own, off the caller's thread, and the store keeps each file's
+    /// newest entries in memory. Only for a store that is the one writer of its folder (the folder's lock is held):
+    /// it no longer looks on disk for changes made by others.
+    /// </param>
+    /// <param name="afterStep">Called after each step of a file's swap; for tests that stop a write as a crash would.</param>
+    public SaveFileStore(string root, TimeProvider? time = null, Func<string, Stream>? openTemp = null, bool writer = false,
+        Action<AtomicFile.Step>? afterStep = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(root);
         Root = Path.GetFullPath(root);
         _time = time;
         _openTemp = openTemp;
+        HasWriter = writer;
+        _afterStep = afterStep;
+    }
+
+    /// <summary>Whether writes go to disk off the caller's thread (see the constructor).</summary>
+    public bool HasWriter { get; }
+
+    /// <summary>
+    /// The file whose last write failed, with where and why, until a write of it goes through; null while every
+    /// write has gone through. Safe to ask from any thread.
+    /// </summary>
+    public SaveWriteProblem? WriteProblem
+    {
+        get
+        {
+            lock (_gate)
+            {
+                foreach (var p in _problems.Values) return p;
+                return null;
+            }
+        }
     }
 
     /// <summary>The run's store over the data folder (installed by <see cref="EngineServices"/>; a test may override it).</summary>
@@ -60,7 +98,11 @@ public sealed class SaveFileStore
     public bool FileExists(string file)
     {
         var path = FullPath(file);
-        lock (_gate) return File.Exists(path) || File.Exists(AtomicFile.BackupPathOf(path));
+        lock (_gate)
+        {
+            if (CurrentOf(path) is not null) return true;
+            return File.Exists(path) || File.Exists(AtomicFile.BackupPathOf(path));
+        }
     }
 
     /// <summary>Whether a read would find the entry. Changes nothing on disk.</summary>
@@ -70,6 +112,7 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            if (CurrentOf(path) is { } current) return current.ContainsKey(key);
             var primary = Load(path);
             if (primary.State == FileState.Ok) return primary.Entries!.ContainsKey(key);
             var backup = Load(AtomicFile.BackupPathOf(path));
@@ -83,6 +126,7 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            WaitIdle(path);
             if (File.Exists(path)) return File.GetLastWriteTimeUtc(path);
             var backup = AtomicFile.BackupPathOf(path);
             return File.Exists(backup) ? File.GetLastWriteTimeUtc(backup) : null;
@@ -95,6 +139,7 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            if (CurrentOf(path) is { } current) return [.. current.Keys];
             var primary = Load(path);
             if (primary.State == FileState.Ok) return [.. primary.Entries!.Keys];
             var backup = Load(AtomicFile.BackupPathOf(path));
@@ -103,24 +148,54 @@ public sealed class SaveFileStore
     }
 
     /// <summary>
+    /// The entry as each copy on disk holds it, checked against its hash, newest copy first. Sets nothing aside
+    /// and changes nothing on disk: for checks made before the saves are read in earnest.
+    /// </summary>
+    public IReadOnlyList<(SaveCopy Copy, byte[] Bytes)> PeekCopies(string file, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        var path = FullPath(file);
+        var found = new List<(SaveCopy, byte[])>(2);
+        lock (_gate)
+        {
+            WaitIdle(path);
+            if (Load(path) is { State: FileState.Ok } primary && primary.Entries!.TryGetValue(key, out var p))
+                found.Add((SaveCopy.Primary, p.Bytes.AsSpan().ToArray()));
+            if (Load(AtomicFile.BackupPathOf(path)) is { State: FileState.Ok } backup && backup.Entries!.TryGetValue(key, out var b))
+                found.Add((SaveCopy.Backup, b.Bytes.AsSpan().ToArray()));
+        }
+        return found;
+    }
+
+    /// <summary>
     /// Reads an entry. A file that cannot be read is renamed aside and the backup read instead;
     /// the result says which copy was used and what was set aside.
     /// </summary>
-    public SaveReadResult Read(string file, string key)
+    /// <param name="shared">
+    /// Hand out the store's own bytes instead of a copy, for a caller that only reads them and lets them go.
+    /// </param>
+    public SaveReadResult Read(string file, string key, bool shared = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         var path = FullPath(file);
         lock (_gate)
         {
+            if (CurrentOf(path) is { } current)
+                return current.TryGetValue(key, out var held)
+                    ? new SaveReadResult(shared ? held.Bytes : held.Bytes.AsSpan().ToArray(), SaveCopy.Primary, [], null)
+                    : SaveReadResult.NotFound;
             var (entries, copy, setAside, problem) = LoadForUse(file, path);
             if (entries is null || !entries.TryGetValue(key, out var entry))
                 return new SaveReadResult(null, SaveCopy.None, setAside, problem);
-            // The remembered bytes stay the store's own; the caller gets a copy it may change.
-            return new SaveReadResult(entry.Bytes.AsSpan().ToArray(), copy, setAside, problem);
+            // The remembered bytes stay the store's own; unless told otherwise, the caller gets a copy it may change.
+            return new SaveReadResult(shared ? entry.Bytes : entry.Bytes.AsSpan().ToArray(), copy, setAside, problem);
         }
     }
 
-    /// <summary>Writes one entry, keeping the file's other entries. Throws <see cref="SaveFileException"/> on failure.</summary>
+    /// <summary>
+    /// Writes one entry, keeping the file's other entries, and answers once it is on disk (with a writer, after
+    /// the writes queued before it). Throws <see cref="SaveFileException"/> on failure.
+    /// </summary>
     public void Write(string file, string key, byte[] bytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
@@ -128,10 +203,51 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            if (HasWriter)
+            {
+                var (slot, version) = Queue(file, path, key, bytes);
+                while (slot.Done < version) Monitor.Wait(_gate);
+                if (slot.Written < version) throw new SaveFileException(slot.LastError ?? $"SaveFileStore: could not write \"{file}\".");
+                return;
+            }
             var (entries, copy, _, _) = LoadForUse(file, path);
             var next = entries is null ? new Dictionary<string, Entry>(StringComparer.Ordinal) : new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
-            next[key] = Entry.Of(bytes.AsSpan().ToArray());
-            Save(file, path, next, primaryRead: copy == SaveCopy.Primary);
+            next[key] = new Entry(bytes.AsSpan().ToArray());
+            try
+            {
+                Save(file, path, next, primaryRead: copy == SaveCopy.Primary);
+                _problems.Remove(file);
+            }
+            catch (SaveFileException e)
+            {
+                _problems[file] = SaveWriteProblem.Of(file, path, e.InnerException ?? e);
+                throw;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes one entry as soon as it can: with a writer, the write is queued and this answers true at once (a
+    /// failure later shows in <see cref="WriteProblem"/> and the log; a write asked for while one is under way
+    /// joins the next). Without one, it writes now and answers whether it did, as <see cref="TryWrite"/>.
+    /// The store keeps the array itself: the caller hands it over and never changes it afterwards.
+    /// </summary>
+    public bool TryWriteSoon(string file, string key, byte[] bytes)
+    {
+        if (!HasWriter) return TryWrite(file, key, bytes);
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        ArgumentNullException.ThrowIfNull(bytes);
+        var path = FullPath(file);
+        lock (_gate) Queue(file, path, key, bytes, handedOver: true);
+        return true;
+    }
+
+    /// <summary>Waits until every write queued so far is through (or has failed). Nothing to wait for without a writer.</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_draining) Monitor.Wait(_gate);
         }
     }
 
@@ -157,6 +273,8 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            WaitIdle(path);
+            _slots.Remove(path);
             var (entries, copy, _, _) = LoadForUse(file, path);
             if (entries is null || !entries.ContainsKey(key)) return;
             var next = new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
@@ -171,6 +289,9 @@ public sealed class SaveFileStore
         var path = FullPath(file);
         lock (_gate)
         {
+            WaitIdle(path);
+            _slots.Remove(path);
+            _problems.Remove(file);
             try
             {
                 Forget(path);
@@ -201,6 +322,8 @@ public sealed class SaveFileStore
         if (target is null) return null;
         lock (_gate)
         {
+            WaitIdle(path);
+            _slots.Remove(path);
             try
             {
                 _known.Remove(target);
@@ -275,7 +398,7 @@ public sealed class SaveFileStore
         {
             // Whatever happens below, neither copy on disk is known any more until the write is through.
             Forget(path);
-            AtomicFile.WriteAllBytes(path, raw, _openTemp);
+            AtomicFile.Write(path, stream => stream.Write(raw), _openTemp, _afterStep);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -305,9 +428,14 @@ public sealed class SaveFileStore
     private readonly record struct Loaded(FileState State, Dictionary<string, Entry>? Entries, string? Error);
 
     // An entry's bytes with the SHA-256 they were checked or written with, so a kept entry is not hashed again.
-    private sealed record Entry(byte[] Bytes, string Sha256)
+    // A new entry is hashed when it is first written, on the writer when there is one.
+    private sealed class Entry(byte[] bytes, string? sha256 = null)
     {
-        public static Entry Of(byte[] bytes) => new(bytes, Convert.ToHexString(SHA256.HashData(bytes)));
+        private string? _sha256 = sha256;
+
+        public byte[] Bytes { get; } = bytes;
+
+        public string Sha256 => _sha256 ??= Convert.ToHexString(SHA256.HashData(Bytes));
     }
 
     private sealed record Known(byte[] Raw, Dictionary<string, Entry> Entries);
@@ -318,6 +446,9 @@ public sealed class SaveFileStore
         try
         {
             if (!File.Exists(path)) return new Loaded(FileState.Missing, null, null);
+            // A file byte for byte as last known is read into a borrowed buffer and compared, not kept.
+            if (_known.TryGetValue(path, out var known) && IsUnchanged(path, known.Raw))
+                return new Loaded(FileState.Ok, known.Entries, null);
             raw = File.ReadAllBytes(path);
         }
         catch (FileNotFoundException) { return new Loaded(FileState.Missing, null, null); }
@@ -326,8 +457,6 @@ public sealed class SaveFileStore
         {
             return new Loaded(FileState.Damaged, null, e.Message);
         }
-        if (_known.TryGetValue(path, out var known) && raw.AsSpan().SequenceEqual(known.Raw))
-            return new Loaded(FileState.Ok, known.Entries, null);
         _known.Remove(path);
         try
         {
@@ -338,6 +467,24 @@ public sealed class SaveFileStore
         catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or InvalidOperationException or KeyNotFoundException)
         {
             return new Loaded(FileState.Damaged, null, e.Message);
+        }
+    }
+
+    private static bool IsUnchanged(string path, byte[] known)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (RandomAccess.GetLength(handle) != known.Length) return false;
+        var buffer = ArrayPool<byte>.Shared.Rent(known.Length + 1);
+        try
+        {
+            var read = 0;
+            int n;
+            while ((n = RandomAccess.Read(handle, buffer.AsSpan(read), read)) > 0) read += n;
+            return buffer.AsSpan(0, read).SequenceEqual(known);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
@@ -359,7 +506,7 @@ public sealed class SaveFileStore
             if (string.IsNullOrEmpty(key)) throw new InvalidDataException("an entry has no key");
             var bytes = item.GetProperty("data").GetBytesFromBase64();
             var hash = item.GetProperty("sha256").GetString();
-            var entry = Entry.Of(bytes);
+            var entry = new Entry(bytes);
             if (!string.Equals(hash, entry.Sha256, StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException($"entry \"{key}\" is damaged");
             if (!entries.TryAdd(key, entry)) throw new InvalidDataException($"entry \"{key}\" appears twice");
@@ -373,9 +520,140 @@ public sealed class SaveFileStore
         var size = 256;
         foreach (var e in entries.Values) size += e.Bytes.Length / 3 * 4 + 200;
         var buffer = new ArrayBufferWriter<byte>(size);
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-            WriteDocument(json, entries);
+        EncodeInto(buffer, entries);
         return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void EncodeInto(ArrayBufferWriter<byte> buffer, Dictionary<string, Entry> entries)
+    {
+        using var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        WriteDocument(json, entries);
+    }
+
+    // ---- the writer ----
+
+    // One file's state on a store with a writer. Versions count the writes asked for; a write takes the newest.
+    private sealed class Slot(string file, string path)
+    {
+        public string File { get; } = file;
+        public string Path { get; } = path;
+        public Dictionary<string, Entry>? Current;
+        public Dictionary<string, Entry>? Pending;
+        public bool PrimaryRead;
+        public bool InQueue;
+        public bool Writing;
+        public long Asked;
+        public long Done;
+        public long Written;
+        public string? LastError;
+    }
+
+    private Dictionary<string, Entry>? CurrentOf(string path) =>
+        HasWriter && _slots.TryGetValue(path, out var slot) ? slot.Current : null;
+
+    // Called under the gate: the file's entries come from memory once known, from disk the first time.
+    private (Slot Slot, long Version) Queue(string file, string path, string key, byte[] bytes, bool handedOver = false)
+    {
+        if (!_slots.TryGetValue(path, out var slot))
+        {
+            var (entries, copy, _, _) = LoadForUse(file, path);
+            slot = new Slot(file, path)
+            {
+                Current = entries ?? new Dictionary<string, Entry>(StringComparer.Ordinal),
+                PrimaryRead = copy == SaveCopy.Primary,
+            };
+            _slots[path] = slot;
+        }
+        var next = new Dictionary<string, Entry>(slot.Current!, StringComparer.Ordinal) { [key] = new Entry(handedOver ? bytes : bytes.AsSpan().ToArray()) };
+        slot.Current = next;
+        slot.Pending = next;
+        slot.Asked++;
+        if (!slot.InQueue)
+        {
+            slot.InQueue = true;
+            _queue.Enqueue(slot);
+        }
+        if (!_draining)
+        {
+            _draining = true;
+            Task.Run(Drain);
+        }
+        return (slot, slot.Asked);
+    }
+
+    // Called under the gate, before anything else touches a file the writer may hold.
+    private void WaitIdle(string path)
+    {
+        if (!HasWriter || !_slots.TryGetValue(path, out var slot)) return;
+        while (slot.InQueue || slot.Writing) Monitor.Wait(_gate);
+    }
+
+    // The writer: one write at a time, in the order asked, each file's newest entries.
+    private void Drain()
+    {
+        while (true)
+        {
+            Slot slot;
+            Dictionary<string, Entry> entries;
+            long version;
+            bool primaryRead;
+            lock (_gate)
+            {
+                if (_queue.Count == 0)
+                {
+                    _draining = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+                slot = _queue.Dequeue();
+                slot.InQueue = false;
+                slot.Writing = true;
+                entries = slot.Pending!;
+                slot.Pending = null;
+                version = slot.Asked;
+                primaryRead = slot.PrimaryRead;
+                // A damaged file that could not be moved aside must not become the backup of the new one.
+                if (!primaryRead && Load(slot.Path).State == FileState.Damaged)
+                {
+                    Finish(slot, version, new SaveFileException($"SaveFileStore: \"{slot.File}\" is unreadable and could not be set aside; nothing was written."));
+                    continue;
+                }
+                Forget(slot.Path);
+            }
+            Exception? failure = null;
+            try
+            {
+                _encoded.ResetWrittenCount();
+                EncodeInto(_encoded, entries);
+                AtomicFile.Write(slot.Path, stream => stream.Write(_encoded.WrittenSpan), _openTemp, _afterStep);
+            }
+            catch (Exception e)
+            {
+                // The writer never stops with a write untold: whatever went wrong is this write's failure.
+                failure = e;
+            }
+            lock (_gate) Finish(slot, version, failure);
+        }
+    }
+
+    private void Finish(Slot slot, long version, Exception? failure)
+    {
+        slot.Writing = false;
+        slot.Done = version;
+        if (failure is null)
+        {
+            slot.Written = version;
+            slot.PrimaryRead = true;
+            slot.LastError = null;
+            _problems.Remove(slot.File);
+        }
+        else
+        {
+            slot.LastError = failure is SaveFileException ? failure.Message : $"SaveFileStore: could not write \"{slot.File}\": {failure.Message}";
+            _problems[slot.File] = SaveWriteProblem.Of(slot.File, slot.Path, failure is SaveFileException { InnerException: { } inner } ? inner : failure);
+            EngineLog.Exception(failure, slot.LastError);
+        }
+        Monitor.PulseAll(_gate);
     }
 
     private static void WriteDocument(Utf8JsonWriter json, Dictionary<string, Entry> entries)

@@ -63,6 +63,9 @@ public sealed partial class GameRoot
         Wire(OnlineSignIn.OnInitialize.Subscribe(ok =>
         {
             CloudCopy.IsOnlineServicesOK.Value = ok;
+            // A failed or timed-out sign-in takes the run offline for good: no cloud copy, no scores posted.
+            CloudCopy.SetOffline(ok);
+            Leaderboard.SetOffline(ok);
             _onlineDecided = true;
             AppSession.AfterOnlineServicesLogin(ok);
         }));

@@ -75,7 +75,12 @@ public sealed partial class GameRoot
 
     public VersionInstaller Version { get; set; } = new();
 
-    public EngineLogInstaller LogSwitch => _logSwitch ??= new EngineLogInstaller(HasPlatform ? Platform.Settings : null);
+    /// <summary>The log switch kept in the stored settings; the host may give one of its own (a development build's).</summary>
+    public EngineLogInstaller LogSwitch
+    {
+        get => _logSwitch ??= new EngineLogInstaller(HasPlatform ? Platform.Settings : null);
+        set => _logSwitch = value;
+    }
 
     public BugReportSendInstaller BugReports => _bugReports ??= new BugReportSendInstaller(new BugReportSendAdapter(
         Platform.UserReports ?? throw new InvalidOperationException("GameRoot: the platform services have no bug reports."),
@@ -115,9 +120,10 @@ public sealed partial class GameRoot
         new GameSessionOptionStarter(DebugPanel, Admin).Awake();
     }
 
-    /// <summary>The start of the run's services: a fresh app-session log, the platform achievements, the version.</summary>
+    /// <summary>The start of the run's services: the stored log switch, a fresh app-session log, the platform achievements, the version.</summary>
     public void StartServices()
     {
+        LogSwitch.Initialize();
         AppSession.Initialize();
         if (HasPlatform && Platform.Social is not null) AchievementPlatform.Initialize();
         Version.Initialize();

@@ -133,7 +133,25 @@ public sealed partial class GameRoot : IDisposable
         StopPlayClock();
         ProfileInstaller.DoSave();
         ProfileInstaller.CloseSaving();
+        // Quitting waits for the last write of the week.
+        Store.Flush();
     }
+
+    /// <summary>
+    /// What the player must be told about a save that could not be written, in plain words (what, where, why);
+    /// null while every save has gone through. The week is tried again at the next action.
+    /// </summary>
+    public string? SaveProblem => Store.WriteProblem is { } p
+        ? $"{WhatOf(p)} could not be saved in {Path.GetDirectoryName(p.FullPath)}: {p.Reason}. Saving is tried again at your next action; until one goes through, what you do may be lost when the game closes."
+        : null;
+
+    /// <summary>After <see cref="Close"/>: what could still not be written, for the player as the game closes; null when all was.</summary>
+    public string? UnsavedAtClose => _closed && Store.WriteProblem is { } p
+        ? $"{WhatOf(p)} could not be saved in {Path.GetDirectoryName(p.FullPath)} as the game closed: {p.Reason}. What was done since its last save that went through is lost."
+        : null;
+
+    private string WhatOf(SaveWriteProblem p) =>
+        p.File == UserData.FullPath() ? "Your week" : p.File == ProfileStorage.FullPath() ? "Your profile" : "A save file (" + p.File + ")";
 
     public void Dispose()
     {

@@ -8,7 +8,10 @@ public partial class UserData
 {
     public string FullPath() => "Game/" + FILEPATH_SESSION;
 
-    /// <summary>Writes the current session; nothing once saving is closed. Answers whether it was written.</summary>
+    /// <summary>
+    /// Writes the current session; nothing once saving is closed. Answers whether it was written, or on a store
+    /// with a writer whether the write was queued (a failure then shows in the store's write problem).
+    /// </summary>
     public bool SaveSession()
     {
         if (IsClosedSaving || CurrentSession is not { } s) return false;
@@ -22,10 +25,7 @@ public partial class UserData
             EngineLog.Exception(e, "UserData.SaveSession(): the session could not be written");
             return false;
         }
-        if (!_store.TryWrite(FullPath(), KEY_SESSION, bytes)) return false;
-        EngineLog.Log(_store.FullPath(FullPath()));
-        EngineLog.Log("UserData.SaveSession()");
-        return true;
+        return _store.TryWriteSoon(FullPath(), KEY_SESSION, bytes);
     }
 
     /// <summary>
@@ -35,7 +35,8 @@ public partial class UserData
     public bool LoadSession()
     {
         LoadProblem = null;
-        var read = _store.Read(FullPath(), KEY_SESSION);
+        // The bytes are only unpacked here, so the store's own are read rather than a copy.
+        var read = _store.Read(FullPath(), KEY_SESSION, shared: true);
         var setAside = new List<string>(read.SetAside);
         var triedBackup = read.Copy == SaveCopy.Backup;
         while (read.Found)
@@ -62,13 +63,14 @@ public partial class UserData
             }
             if (triedBackup) break;
             triedBackup = true;
-            read = _store.Read(FullPath(), KEY_SESSION);
+            read = _store.Read(FullPath(), KEY_SESSION, shared: true);
             setAside.AddRange(read.SetAside);
             if (read.Found && read.Copy != SaveCopy.Backup) break;
         }
         if (setAside.Count > 0 || read.Problem is not null)
         {
-            LoadProblem = "The saved game could not be read, nor a backup copy of it; the game in play is kept." + KeptAside(setAside);
+            LoadProblem = "The saved game could not be read, nor a backup copy of it; "
+                + (CurrentSession is null ? "there is no game to continue." : "the game in play is kept.") + KeptAside(setAside);
             EngineLog.Warning("UserData.LoadSession(): " + LoadProblem);
         }
         return false;

@@ -36,7 +36,10 @@ internal static class ContentLoader
         string? Read(string table)
         {
             var path = Path.Combine(root, "tables", table + ".json");
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            if (File.Exists(path)) return File.ReadAllText(path);
+            // The shipped database has every table: one without its file is named, not taken for an empty table.
+            if (options.Check) problems.Add(new ContentProblem($"tables/{table}.json", "", "", ContentLoadException.MissingFile));
+            return null;
         }
         return Build(Read, options with { EnglishTexts = texts }, options.Assets ?? new FileAssetResolver(root), root, problems);
     }
@@ -64,9 +67,20 @@ internal static class ContentLoader
         }
         catch (JsonException e)
         {
-            problems.Add(new ContentProblem(TextsFile, "", "", $"not valid JSON: {e.Message}"));
+            problems.Add(new ContentProblem(TextsFile, "", "", NotValidJson(e)));
         }
         return texts;
+    }
+
+    // Where the text breaks, counted from 1 as an editor shows it, before the reader's own account.
+    private static string NotValidJson(JsonException e)
+    {
+        var what = e.Message;
+        var cut = what.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut > 0) what = what[..cut];
+        return e.LineNumber is { } line
+            ? $"not valid JSON at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}: {what}"
+            : $"not valid JSON: {what}";
     }
 
     private static ContentStore Build(
@@ -75,13 +89,21 @@ internal static class ContentLoader
         var store = new ContentStore(assets, options.WarmUp, root);
         CreateTables(store);
         var pending = new List<PendingRelation>();
+        var missing = new HashSet<ContentTable>();
         foreach (var schema in ContentSchema.Tables)
         {
             if (schema.OwnerTable is not null) continue;
             var json = readTable(schema.Name);
-            if (json is null) continue;
+            if (json is null)
+            {
+                missing.Add(store.GetTable(schema.Name)!);
+                continue;
+            }
             ReadTable(store.GetTable(schema.Name)!, $"tables/{schema.Name}.json", json, pending, problems);
         }
+        // Every reference into a table whose file is missing would dangle; the missing file says it all.
+        if (problems.Exists(p => p.Message == ContentLoadException.MissingFile))
+            pending.RemoveAll(p => missing.Contains(p.Column.RelatedTable!) || missing.Contains(p.Column.RelatedTable!.OwnerTable!));
         ResolveRelations(pending, problems);
         if (problems.Count > 0) throw new ContentLoadException(problems);
         store.IsLoaded = true;
@@ -155,7 +177,7 @@ internal static class ContentLoader
         }
         catch (JsonException e)
         {
-            problems.Add(new ContentProblem(file, "", "", $"not valid JSON: {e.Message}"));
+            problems.Add(new ContentProblem(file, "", "", NotValidJson(e)));
             return;
         }
         using (doc)

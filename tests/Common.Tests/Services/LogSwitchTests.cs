@@ -21,6 +21,7 @@ public sealed class LogSwitchTests : IDisposable
     public void Dispose()
     {
         EngineLog.Enabled = true;
+        foreach (var kind in Enum.GetValues<LogKind>()) EngineLog.SetStackTraceLogType(kind, StackTraceLogType.None);
         _dir.Dispose();
     }
 
@@ -80,6 +81,32 @@ public sealed class LogSwitchTests : IDisposable
         Assert.True(EngineLog.Enabled);
         Assert.Equal(expected, settings.GetString(EngineLogInitializer.PP_KEY_LOG_ENABLED));
         Assert.Equal("old", Settings().GetString(EngineLogInitializer.PP_KEY_LOG_ENABLED));   // not yet on disk
+    }
+
+    [Fact]
+    public void TheLoadStepGivesPlainLinesAndWarningsTheGamesFramesAndErrorsTheFullTrace()
+    {
+        var initializer = new EngineLogInitializer();
+        initializer.Load(_ => false, Settings());
+        initializer.Unregister();
+
+        Assert.Equal(
+            [StackTraceLogType.ScriptOnly, StackTraceLogType.ScriptOnly, StackTraceLogType.Full, StackTraceLogType.Full],
+            new[] { LogKind.Plain, LogKind.Warning, LogKind.Error, LogKind.Exception }.Select(EngineLog.GetStackTraceLogType));
+    }
+
+    [Fact]
+    public void ACaughtErrorKeepsTheStackItWasLoggedFrom()
+    {
+        var trace = new StringVariable();
+        var initializer = new EngineLogInitializer { LastLogStacktrace = trace };
+        initializer.Load(_ => false, Settings());
+        try
+        {
+            EngineLog.Error("the cellar flooded");
+            Assert.StartsWith("  at " + typeof(LogSwitchTests).FullName + "." + nameof(ACaughtErrorKeepsTheStackItWasLoggedFrom), trace.Value);
+        }
+        finally { initializer.Unregister(); }
     }
 
     [Theory]

@@ -54,3 +54,78 @@ public class InputMappingBridgeTests
     [InlineData(KeyboardKey.Seven, "7")]
     public void KeysAreNamedAsThePlayerSeesThem(KeyboardKey key, string name) => Assert.Equal(name, InputMappingBridge.KeyName(key));
 }
+
+public class DesktopControlsTests
+{
+    private static InputSnapshot Pressed(params InputBinding[] pressed) => new() { Pressed = pressed.ToHashSet() };
+
+    [Fact]
+    public void TheScreensAnswerTheControlsTheMappingHolds()
+    {
+        var bridge = new InputMappingBridge();
+        var map = bridge.UiMap();
+        Assert.True(map.WasPressed(UiActions.Confirm, Pressed(InputCodes.Key(KeyboardKey.Enter))));
+        Assert.True(map.WasPressed(UiActions.Confirm, Pressed(InputCodes.Pad(GamepadButton.RightFaceDown))));
+        Assert.True(map.WasPressed(UiActions.Previous, Pressed(InputCodes.ShiftTab)));
+
+        // Bound anew in the mapping, Confirm is F: the screens answer F, no longer Enter, and name it.
+        var confirm = bridge.Mapping.GetActionId(UiActions.Confirm)!.Value;
+        bridge.Mapping.DefineMap(ControllerType.Keyboard, InputMappingBridge.UiCategory, 0,
+            [new ActionElementMap(confirm, (int)KeyboardKey.F, ElementType.Button, "F")]);
+        bridge.Mapping.GetPlayer(0)!.LoadMap(ControllerType.Keyboard, 0, InputMappingBridge.UiCategory, 0);
+        map = bridge.UiMap();
+        Assert.True(map.WasPressed(UiActions.Confirm, Pressed(InputCodes.Key(KeyboardKey.F))));
+        Assert.False(map.WasPressed(UiActions.Confirm, Pressed(InputCodes.Key(KeyboardKey.Enter))));
+        Assert.Equal("F  choose", BindingNames.Fill("{Confirm}  choose", bridge.Mapping));
+    }
+
+    [Theory]
+    [InlineData(0, "Enter  choose · Esc  back · Shift+Tab · Arrows")]
+    [InlineData(1, "A  choose · B  back · LB · D-pad")]
+    [InlineData(2, "A  choose · B  back · LB · D-pad")]
+    public void TheHintsNameThePadWhileOneIsConnected(int pads, string hint)
+    {
+        using var controls = new DesktopControls();
+        controls.Frame(InputSnapshot.Empty, 1f / 60, pads);
+        Assert.Equal(pads, controls.GamepadCount);
+        Assert.Equal(hint, BindingNames.Fill("{Confirm}  choose · {Cancel}  back · {Previous} · {Arrows}", controls.Bridge.Mapping));
+    }
+
+    [Fact]
+    public void APadRemovedWhilePlayingTurnsTheNamesBackToTheKeys()
+    {
+        using var controls = new DesktopControls();
+        var names = new List<string>();
+        foreach (var pads in new[] { 0, 1, 1, 0 })
+        {
+            controls.Frame(InputSnapshot.Empty, 1f / 60, pads);
+            names.Add(BindingNames.Of(UiActions.Confirm, controls.Bridge.Mapping));
+        }
+        Assert.Equal(["Enter", "A", "A", "Enter"], names);
+    }
+
+    [Fact]
+    public void ATapLetGoWithinTheFrameStillPutsTheActionDownOnce()
+    {
+        using var controls = new DesktopControls();
+        var player = controls.Bridge.Mapping.GetPlayer(0)!;
+        var space = InputCodes.Key(KeyboardKey.Space);
+        controls.Frame(new InputSnapshot { Pressed = new HashSet<InputBinding> { space }, Strokes = [new(space, " ")] }, 1f / 60, 0);
+        Assert.True(player.GetButtonDown("Jump"));
+        Assert.True(player.GetButtonDown(UiActions.Confirm));
+        controls.Frame(InputSnapshot.Empty, 1f / 60, 0);
+        Assert.True(player.GetButtonUp("Jump"));
+    }
+
+    [Fact]
+    public void TheRunsMappingIsTheOneTheBridgesReadAndIsGivenBackAfter()
+    {
+        var before = InputMapping.Current;
+        using (var controls = new DesktopControls())
+        {
+            Assert.Same(controls.Bridge.Mapping, InputMapping.Current);
+            Assert.Same(controls.Bridge.Devices, InputDevices.Current);
+        }
+        Assert.Same(before, InputMapping.Current);
+    }
+}

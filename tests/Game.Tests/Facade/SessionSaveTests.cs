@@ -116,6 +116,23 @@ public class SessionSaveTests
         Assert.Equal(2, SetAsideFiles(inn).Length);
     }
 
+    // The notice names the game in play only when there is one (at the title there is none).
+    [Theory]
+    [InlineData(true, "the game in play is kept")]
+    [InlineData(false, "there is no game to continue")]
+    public void TheNoticeForAnUnreadableSaveSaysWhatIsKeptOnlyWhenSomethingIs(bool inPlay, string said)
+    {
+        using var inn = new FacadeInn(day: 2);
+        inn.Store.Write(inn.Data.FullPath(), UserData.KEY_SESSION, [1]);
+        inn.Store.Write(inn.Data.FullPath(), UserData.KEY_SESSION, [2]);
+        if (!inPlay) inn.Data.CurrentSession = null;
+
+        Assert.False(inn.Data.LoadSession());
+
+        Assert.Contains(said, inn.Data.LoadProblem);
+        Assert.DoesNotContain(inPlay ? "no game to continue" : "in play", inn.Data.LoadProblem);
+    }
+
     [Fact]
     public void AFinishedSavedSessionBecomesCurrentButIsNoContinue()
     {

@@ -6,6 +6,7 @@ using Quillfern.Engine.Saving;
 using Quillfern.Engine.Services;
 using Quillfern.Engine.Settings;
 using Quillfern.Engine.Threading;
+using Quillfern.Engine.Timing;
 using Quillfern.Game.Tests.Profile;
 using Quillfern.Gloamward;
 
@@ -33,11 +34,13 @@ public sealed class PlatformWiringTests : IDisposable
     private string CloudSlot => Path.Combine(_data, "cloud", "save.dat.bin");
 
     /// <summary>A run over the data folder with the local services, joined and started.</summary>
-    private (GameRoot Root, List<bool> Saves) Run(OnlineServicesMode online = OnlineServicesMode.Ok, Action<GameRoot>? beforeStart = null)
+    private (GameRoot Root, List<bool> Saves) Run(OnlineServicesMode online = OnlineServicesMode.Ok, Action<GameRoot>? beforeStart = null,
+        TimeProvider? time = null, bool social = false)
     {
         var folder = new DataFolder(_data);
         var settings = new StoredSettings(folder.SettingsFile);
-        var services = PlatformServices.Local(folder, settings, _dispatcher);
+        var services = PlatformServices.Local(folder, settings, _dispatcher, time);
+        if (social) services.WithLocalSocial(folder);
         ((LocalOnlineServices)services.Online).Mode = online;
         var root = new GameRoot(new SaveFileStore(_data));
         root.UsePlatform(services);
@@ -136,6 +139,43 @@ public sealed class PlatformWiringTests : IDisposable
         second.ProfileInstaller.DoSave();
         Assert.Equal([false], secondSaves);
         Assert.Equal(cloudBefore, File.ReadAllBytes(CloudSlot));
+        End(second);
+    }
+
+    [Theory]
+    [InlineData(OnlineServicesMode.Down)]
+    [InlineData(OnlineServicesMode.Hang)]
+    public void AFailedOrTimedOutSignInStopsTheCloudCopyAndTheScoresForTheRun(OnlineServicesMode online)
+    {
+        var (first, saves) = Run(social: true);
+        UntilLoadStepEnds(first);
+        first.Profile.Data.Level.Set(3);
+        first.ProfileInstaller.DoSave();
+        Until(() => saves.Count == 1, "the cloud save answers");
+        End(first);
+        var cloudBefore = File.ReadAllBytes(CloudSlot);
+
+        // The local profile is there, so the cloud copy would be the run's to write, were it online.
+        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow);
+        bool? signedIn = null;
+        var (second, secondSaves) = Run(online, r => r.OnlineSignIn!.OnInitialize.Subscribe(ok => signedIn = ok), clock, social: true);
+        Until(() =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(30));
+            return signedIn is not null;
+        }, "the online sign-in answers");
+        Assert.False(signedIn);
+        Assert.True(second.CloudCopy.IsOffline);
+        Assert.True(second.Leaderboard.IsOffline);
+
+        second.Profile.Data.Level.Set(4);
+        Assert.True(second.ProfileInstaller.DoSave());
+        second.Leaderboard.SendScore(80);
+        while (_dispatcher.Pending > 0) _dispatcher.Drain();
+        Assert.Equal([false], secondSaves);
+        Assert.Equal(cloudBefore, File.ReadAllBytes(CloudSlot));
+        var social = (LocalSocialPlatform)second.Platform.Social!;
+        Assert.Empty(social.Boards.Page(GameRoot.BOARD_ID, 1, 10, null));
         End(second);
     }
 

@@ -141,6 +141,54 @@ public class ProfileStorageTests
         Assert.Single(folder.Files(), f => f.Contains(".unreadable-"));
     }
 
+    // A record that parses but is not a whole profile is no blank profile: it is damage, and the backup is used.
+    [Theory]
+    [InlineData("")]
+    [InlineData("Gold")]
+    [InlineData("RecentSessionIDs")]
+    [InlineData("Analytics")]
+    public void AProfileThatParsesButIsNotWholeIsSetAsideAndTheBackupUsed(string dropped)
+    {
+        using var folder = new ProfileFolder();
+        var first = folder.StartRun();
+        first.Installer.DoDoLoadIfExistLoad();
+        first.Container.Data = SampleProfile();
+        first.Installer.DoSave();
+        var partial = "{}";
+        if (dropped.Length > 0)
+        {
+            var node = System.Text.Json.Nodes.JsonNode.Parse(StringExJson.ToJson(SampleProfile()))!.AsObject();
+            node.Remove(dropped);
+            partial = node.ToJsonString();
+        }
+        folder.Store().Write(ProfileFile, StoreableUserProperty.KEY_SAVE, StringExZip.ToZipBytes(StringExCrypt.ToCrypt(partial)));
+
+        var second = folder.StartRun();
+        Assert.Equal(DataLoadResult.SUCCESS, second.Installer.DoDoLoadIfExistLoad());
+
+        Assert.Equal((3, SaveCopy.Backup), (second.Container.Data.Level.Int(), second.Adapter.LoadedCopy));
+        Assert.Contains("backup", second.Adapter.LoadProblem);
+        Assert.Single(folder.Files(), f => f.Contains(".unreadable-"));
+        Assert.Null(second.Container.ToProp(StringExZip.ToZipBytes(StringExCrypt.ToCrypt("null"))));
+    }
+
+    [Fact]
+    public void WhenNeitherCopyIsWholeTheFreshProfileNeverReachesTheCloudCopy()
+    {
+        using var folder = new ProfileFolder();
+        var store = folder.Store();
+        store.Write(ProfileFile, StoreableUserProperty.KEY_SAVE, StringExZip.ToZipBytes(StringExCrypt.ToCrypt("{}")));
+        store.Write(ProfileFile, StoreableUserProperty.KEY_SAVE, StringExZip.ToZipBytes(StringExCrypt.ToCrypt("{\"Gold\":{}}")));
+
+        var run = folder.StartRun();
+        Assert.Equal(DataLoadResult.FAILED, run.Installer.DoDoLoadIfExistLoad());
+        Assert.Contains("could not be read", run.Adapter.LoadProblem);
+        Assert.Equal(2, folder.Files().Count(f => f.Contains(".unreadable-")));
+
+        Assert.True(run.Installer.DoSave());
+        Assert.Empty(run.HandedOn);
+    }
+
     [Fact]
     public void AFailedSaveAnswersFalseAndHandsNothingOn()
     {
@@ -235,7 +283,10 @@ public class ProfileStorageTests
     public void AProfileWithNullPartsReadsWithEmptyOnes()
     {
         var container = new UserPropertyContainer();
-        var bytes = StringExZip.ToZipBytes(StringExCrypt.ToCrypt("{\"ExpeledIDs\":null,\"Gold\":null,\"RecentSessionIDs\":null}"));
+        // A whole record (every member a saved profile has) with three of them written as null.
+        var node = System.Text.Json.Nodes.JsonNode.Parse(StringExJson.ToJson(new UserPropertyData()))!.AsObject();
+        foreach (var member in new[] { "ExpeledIDs", "Gold", "RecentSessionIDs" }) node[member] = null;
+        var bytes = StringExZip.ToZipBytes(StringExCrypt.ToCrypt(node.ToJsonString()));
 
         var prop = container.ToProp(bytes)!;
 

@@ -1,3 +1,4 @@
+using Quillfern.Common.EngineLogSwitch;
 using Quillfern.Common.Platform;
 using Quillfern.Engine;
 using Quillfern.Engine.Saving;
@@ -22,6 +23,8 @@ internal sealed class ServicesWorld : IDisposable
         Services = PlatformServices.Local(Data, Settings, dispatcher: null, Clock).WithLocalSocial(Data);
         Root = new GameRoot(new SaveFileStore(Data.Path), achievements: new AchievementsInstaller());
         Root.UsePlatform(Services);
+        // The start reads the stored log switch; nothing is stored here, and the log is one for the whole process.
+        Root.LogSwitch = new EngineLogInstaller(Settings) { IsDebugMode = true };
         if (signIn) Root.StartServices();
     }
 

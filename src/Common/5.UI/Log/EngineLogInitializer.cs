@@ -23,7 +23,7 @@ public sealed class EngineLogInitializer
     /// <summary>The log code; a setting, with the built-in code as its default.</summary>
     public string PP_VALUE_LOG_ENABLED { get; init; } = "Qf9EngLogCode4Tx7Mv2Ps6B";
 
-    /// <summary>The load step: the chord, the log on, and the error listener registered.</summary>
+    /// <summary>The load step: the chord, the log on, the stack traces each kind carries, and the error listener registered.</summary>
     public void Load(Func<ChordKey, bool> isDown, StoredSettings? settings = null)
     {
         settings ??= StoredSettings.Current;
@@ -33,13 +33,18 @@ public sealed class EngineLogInitializer
             settings?.DeleteKey(PP_KEY_LOG_ENABLED, SettingsWrite.NextFlush);
 
         EngineLog.Enabled = true;
+        // Plain lines and warnings say where in the game they came from; errors and exceptions carry everything.
+        EngineLog.SetStackTraceLogType(LogKind.Plain, StackTraceLogType.ScriptOnly);
+        EngineLog.SetStackTraceLogType(LogKind.Warning, StackTraceLogType.ScriptOnly);
+        EngineLog.SetStackTraceLogType(LogKind.Error, StackTraceLogType.Full);
+        EngineLog.SetStackTraceLogType(LogKind.Exception, StackTraceLogType.Full);
         EngineLog.Received += OnReceived;
     }
 
     /// <summary>Stops listening (the screen's own end; the game keeps the listener for the run).</summary>
     public void Unregister() => EngineLog.Received -= OnReceived;
 
-    private void OnReceived(LogEntry entry) => ReceiveLog(entry.Message, entry.Exception?.ToString() ?? "", entry.Kind);
+    private void OnReceived(LogEntry entry) => ReceiveLog(entry.Message, entry.Exception?.ToString() ?? entry.StackTrace ?? "", entry.Kind);
 
     public void ReceiveLog(string condition, string stacktrace, LogKind logType)
     {

@@ -121,7 +121,7 @@ public sealed class AromaListScreen : IScreen
         });
         foreach (var b in _menu.Buttons)
             if (b.Id == BackId) ButtonPainter.Draw(canvas, b, _menu.FocusedId == BackId, _menu.PressedId == BackId);
-        MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  offer first     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  offer first     ·     {Cancel}  back"));
     }
 
     private void DrawIcon(Canvas canvas, string id, AromaViewData aroma, Rectangle box)

@@ -171,7 +171,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
         DrawShot(canvas, new Rectangle(Box.X + 900, Box.Y + 130, 460, 259));
         if (Message is { } m)
             MenuDraw.Plain(_context, m, new Vector2(Box.X + 900, Box.Y + 420), 24, State == ReportPhase.Failed ? Palette.Lamp : Palette.Bone, 440);
-        canvas.Text(fonts.Body, State == ReportPhase.Sent ? "Enter or Esc  close" : "Tab  next field     ·     Enter on Send  send     ·     Esc  close without sending",
+        canvas.Text(fonts.Body, BindingNames.Fill(State == ReportPhase.Sent ? "{Confirm} or {Cancel}  close" : "{Next}  next field     ·     {Confirm} on Send  send     ·     {Cancel}  close without sending"),
             new Vector2(x, Box.Y + Box.Height - 34), 22, Palette.Faint);
     }
 

@@ -186,7 +186,7 @@ public sealed class DictionaryScreen : IScreen
             canvas.Text(fonts.Body, "No monster answers to all of that.", new Vector2(_pane.Box.X + 20, _pane.Box.Y + 20), 28, Palette.Faint);
         _pane.Draw((i, r) => DrawRow(canvas, i, r));
         DrawDetail(canvas);
-        MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  choose     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  choose     ·     {Cancel}  back"));
     }
 
     private void DrawSearch(Canvas canvas)

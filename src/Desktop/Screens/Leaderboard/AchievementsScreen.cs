@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -22,6 +23,7 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
 
     public void Enter()
     {
+        EngineLog.Log("AchievementsScreen: shown.");
         var store = (context.Root is { HasPlatform: true } root ? root.Platform.Social as LocalSocialPlatform : null)?.Achievements;
         _rows = [.. m_achieve.FindEntities(sort: (a, b) => a.Order.CompareTo(b.Order))
             .Select(a => (a.name ?? a.ID, store?.IsUnlocked(a.AndroidKey ?? "") ?? false))];
@@ -46,6 +48,6 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
             canvas.Text(fonts.Body, name, new Vector2(r.X + 20, r.Y + 8), 28, unlocked ? Palette.Bone : Palette.Faint);
             canvas.TextRight(fonts.Body, unlocked ? "unlocked" : "locked", r.X + r.Width - 20, r.Y + 8, 26, unlocked ? Palette.Lamp : Palette.Faint);
         });
-        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Engine.Logging;
 using Quillfern.Engine.UI;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -16,11 +17,13 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
 
     private readonly ListPane _pane = new(new Rectangle(360, 220, 1200, 720), 44, 4);
     private GridLeaderboards? _grid;
+    private bool _toldRows;
 
     public string Name => ScreenName;
 
     public void Enter()
     {
+        EngineLog.Log("LeaderboardScreen: shown.");
         if (_grid is not null || context.Root is not { HasPlatform: true } root) return;
         _grid = new GridLeaderboards(root.Leaderboard, new ScrollListModel(), new RowLeaderboard());
         _grid.Start();
@@ -30,6 +33,11 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
     {
         var map = context.InputMap;
         _pane.Count = _grid?.listData?.Count ?? 0;
+        if (!_toldRows && _grid?.listData is { } rows)
+        {
+            _toldRows = true;
+            EngineLog.Log($"LeaderboardScreen: {rows.Count} scores on the board.");
+        }
         _pane.UpdateReadOnly(map, input, context.Screens);
     }
 
@@ -55,6 +63,6 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
             canvas.Text(fonts.Body, name ?? "", new Vector2(r.X + 120, r.Y + 8), 28, Palette.Bone);
             canvas.TextRight(fonts.Body, score ?? "", r.X + r.Width - 20, r.Y + 8, 28, Palette.Bone);
         });
-        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
     }
 }

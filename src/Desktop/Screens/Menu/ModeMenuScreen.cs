@@ -185,7 +185,7 @@ public sealed class ModeMenuScreen : IScreen
         DrawDetail(canvas);
         if (_useRank) DrawRank(canvas);
         if (_error is { Length: > 0 } error) DrawError(canvas, _context, error);
-        MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  choose     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  choose     ·     {Cancel}  back"));
         _dialog?.Draw(canvas);
     }
 

@@ -24,6 +24,7 @@ public sealed class ResultScreen : IScreen
 {
     public const string ScreenName = "result";
     public const string BackId = "back";
+    public const string BoardId = "board";
 
     public enum Stage { Rows, Experience, Rewards, Rank, Done }
 
@@ -42,6 +43,7 @@ public sealed class ResultScreen : IScreen
     private bool _started;
     private string? _error;
     private bool _gameOver;
+    private bool _ranked;
     private string _modeName = "";
 
     private float _clock;
@@ -93,6 +95,9 @@ public sealed class ResultScreen : IScreen
             return;
         }
         _gameOver = s.IsInGameOverPhase();
+        // A ranked week's score stands on the board; the way to it sits beside the way back.
+        _ranked = s.ThisGameMode()?.UseRank == true;
+        if (_ranked) _menu.Set([new MenuButton(BoardId, "The innkeepers' board", 1040, 962, 380, 68), .. _menu.Buttons], BackId);
         EngineLog.Log($"ResultScreen: counting the week {s.ID} ({s.GameModeID}).");
         _modeName = LocalizeHelper.ToLang("NM-" + s.GameModeID);
         try
@@ -138,6 +143,11 @@ public sealed class ResultScreen : IScreen
         if (activated == BackId && Current == Stage.Done || map.WasPressed(UiActions.Cancel, input))
         {
             BackToTitle();
+            return;
+        }
+        if (activated == BoardId && Current == Stage.Done)
+        {
+            Link.Root.Leaderboard.ShowBoard();
             return;
         }
         // Enter, A or a click outside the button hurries the stage in progress along.
@@ -258,7 +268,8 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        MenuDraw.Hints(canvas, Current == Stage.Done ? "Enter or A  back to the title" : "Enter, A or click  show all");
+        var doneHint = _ranked ? "{Confirm}  choose     ·     {Cancel}  back to the title" : "{Confirm}  back to the title";
+        MenuDraw.Hints(canvas, BindingNames.Fill(Current == Stage.Done ? doneHint : "{Confirm} or click  show all"));
     }
 
     private void DrawRows(Canvas canvas)

@@ -57,6 +57,6 @@ public sealed class StatisticsScreen : IScreen
             var w = _context.Rich?.Measure(row.Body, 28).X ?? 0;
             MenuDraw.Tagged(_context, row.Body, new Vector2(r.X + r.Width - 20 - w, r.Y + 10), 28, Palette.Bone);
         });
-        MenuDraw.Hints(canvas, "Arrows or wheel  scroll     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
     }
 }

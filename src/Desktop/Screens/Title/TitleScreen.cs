@@ -14,7 +14,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Title;
 
 /// <summary>
 /// The title: the game's name over the inn at dusk, the player's standing, and the way into a week,
-/// the books of the inn, and out. It reads the saved week again each time it is shown.
+/// the books of the inn, the board and the achievements, and out. It reads the saved week again each time it is shown.
 /// </summary>
 public sealed class TitleScreen : IScreen
 {
@@ -24,14 +24,16 @@ public sealed class TitleScreen : IScreen
     public const string DictionaryId = "dictionary";
     public const string StatisticsId = "statistics";
     public const string AromasId = "aromas";
+    public const string BoardId = "board";
+    public const string AchievementsId = "achievements";
     public const string HelpId = "help";
     public const string QuitId = "quit";
 
     private const float MenuLeft = 176;
     private const float MenuTop = 392;
     private const float ButtonWidth = 420;
-    private const float ButtonHeight = 66;
-    private const float ButtonGap = 12;
+    private const float ButtonHeight = 58;
+    private const float ButtonGap = 10;
 
     private readonly GameContext _context;
     private readonly MenuButtons _menu;
@@ -67,6 +69,8 @@ public sealed class TitleScreen : IScreen
         items.Add((DictionaryId, "Monster ledger"));
         items.Add((StatisticsId, "Records"));
         items.Add((AromasId, "Aromas"));
+        items.Add((BoardId, "Innkeepers' board"));
+        items.Add((AchievementsId, "Achievements"));
         items.Add((HelpId, "Innkeeper's notes"));
         items.Add((QuitId, "Quit"));
         var y = MenuTop;
@@ -100,6 +104,13 @@ public sealed class TitleScreen : IScreen
             case DictionaryId or StatisticsId or AromasId or HelpId:
                 if (ScreenRegistry.Exists(activated)) _context.Screens.Push(ScreenRegistry.Create(activated, _context));
                 break;
+            case BoardId:
+                // The platform shows its own board; the desktop's local one opens the board screen.
+                Link.Root.Leaderboard.ShowBoard();
+                break;
+            case AchievementsId:
+                if (Link.Root.HasPlatform) Link.Root.AchievementPlatform.ShowAchievementsUI();
+                break;
             case QuitId:
                 _context.RequestQuit();
                 break;
@@ -129,7 +140,7 @@ public sealed class TitleScreen : IScreen
         if (_notice is { Length: > 0 } notice) DrawNotice(canvas, _context, notice);
 
         canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
-        canvas.TextRight(fonts.Body, "Enter or A  choose     ·     Esc  quit", Canvas.Width - 64, 1012, 28, Palette.Faint);
+        canvas.TextRight(fonts.Body, BindingNames.Fill("{Confirm}  choose     ·     {Cancel}  quit"), Canvas.Width - 64, 1012, 28, Palette.Faint);
     }
 
     // The player's level, experience toward the next level, and rank, in the sky's corner.

@@ -107,7 +107,7 @@ public sealed class TutorialListScreen : IScreen
         });
         foreach (var b in _menu.Buttons)
             if (b.Id == BackId) ButtonPainter.Draw(canvas, b, _menu.FocusedId == BackId, _menu.PressedId == BackId);
-        MenuDraw.Hints(canvas, "Arrows  move     ·     Enter or A  read     ·     Esc  back");
+        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  read     ·     {Cancel}  back"));
         _open?.Draw(canvas);
     }
 }

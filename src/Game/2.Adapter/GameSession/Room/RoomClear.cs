@@ -90,7 +90,7 @@ public abstract class MonsterRoomClear(UserData data, StringVariable recentMesse
         if (!Apply(s, roomNo, monster)) return InnRewardData.None;
         RecentMessege.Value = Body(s);
         foreach (var key in ScoreKeys) AchievementEvent.Raise(key);
-        // Only a save from before purified guests kept their kind holds one without it; no score or kind is empty.
+        // A guest without a kind comes only from an older or damaged save: it is cleared, but no score or kind is empty.
         if (!string.IsNullOrEmpty(monster.MonsterID))
         {
             AchievementEvent.Raise(KindScorePrefix + monster.MonsterID);

@@ -1,0 +1,37 @@
+using Quillfern.Gloamward;
+
+namespace Quillfern.Desktop.Tests;
+
+public class SaveNoticeTests
+{
+    [WindowFact]
+    public void AWeekThatCannotBeSavedIsShownOnScreenAndSaidAgainAtQuit()
+    {
+        using var data = new TempFolder();
+        using var shots = new TempFolder();
+        // A folder where the week's file should be: no save of the week can go through.
+        var week = data.Combine("Game", UserData.FILEPATH_SESSION);
+        Directory.CreateDirectory(week);
+        var shot = shots.Combine("inn.png");
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--frames", "20", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var said = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("Gloamward: Your week could not be saved"));
+        Assert.Contains(data.Combine("Game"), said);
+        Assert.Contains("a folder stands where the file should be", said);
+        Assert.Contains("as the game closed", said);
+
+        // The band across the top of the screen: the notice's dark red over the inn.
+        var image = PngImage.Read(shot);
+        int red = 0, samples = 0;
+        for (var y = 16; y < 56; y += 2)
+        for (var x = 300; x < 1150; x += 4)
+        {
+            var (r, g, b) = image[x, y];
+            if (r >= 24 && r <= 80 && g < r - 12 && b < r - 8) red++;
+            samples++;
+        }
+        Assert.True(red > samples / 3, $"no notice band at the top: {red} of {samples} samples are its red");
+    }
+}
