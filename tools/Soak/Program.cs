@@ -9,12 +9,11 @@ using Quillfern.Gloamward.Soak;
 // The bot's long run: every shipped mode over a range of seeds, side by side, each session saved and reloaded
 // after every action. Prints what went wrong; exits 1 when a session threw, failed a check or logged an error.
 const string Usage = """
-    Usage: dotnet run -c Release --project tools/Soak -- [--seeds N] [--from S] [--jobs J] [--mode ID] [--content shipped|fixture]
+    Usage: dotnet run -c Release --project tools/Soak -- [--seeds N] [--from S] [--jobs J] [--mode ID]
       --seeds N    seeds per mode (default 1000)
       --from S     the first seed (default 0); seeds S to S+N-1 are played
       --jobs J     sessions played at once (default: the number of processors)
-      --mode ID    only this game mode
-      --content    the shipped content (default) or the tests' small database
+      --mode ID    only this shipped game mode
     A session is one mode and one seed; the same two always play the same session, so a failure printed as
     "Mode-X seed 717" replays with --mode Mode-X --from 717 --seeds 1.
     """;
@@ -23,7 +22,6 @@ var seeds = 1000;
 var from = 0;
 var jobs = Environment.ProcessorCount;
 string? onlyMode = null;
-var content = "shipped";
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -35,10 +33,6 @@ for (var i = 0; i < args.Length; i++)
             case "--from": from = Count(Next(), 0); break;
             case "--jobs": jobs = Count(Next(), 1); break;
             case "--mode": onlyMode = Next(); break;
-            case "--content":
-                content = Next();
-                if (content is not ("shipped" or "fixture")) throw new ArgumentException("--content is shipped or fixture");
-                break;
             case "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;
@@ -53,7 +47,7 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var db = BotContent.Named(content);
+var db = BotContent.Named("shipped");
 var modes = db.Modes().Where(m => onlyMode is null || m.ID == onlyMode).ToList();
 if (modes.Count == 0)
 {
