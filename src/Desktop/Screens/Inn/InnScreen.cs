@@ -419,7 +419,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             if (ItemRoom(item.ItemID) is var room and > 0)
                 spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), "An item left in the room: click to pick it out"));
         spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
-        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, "Pause (Esc)"));
+        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
         _spots.Set(spots);
         if (_spots.FocusedId is null) _spots.Focus(null);
         _spots.SetTips(Tips());
