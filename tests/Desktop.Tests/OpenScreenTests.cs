@@ -70,6 +70,26 @@ public class OpenScreenTests
         Assert.Equal(["opener", "report"], openScreens.CurrentOpenKeys);
     }
 
+    [Fact]
+    public void AnotherSourcesKeysOutlastTheScreensOverTheMainOne()
+    {
+        var stack = new ScreenStack();
+        var openScreens = new FPSDisableManager();
+        OpenScreenKeys.Join(stack, openScreens, () => new InputMapping());
+        var panels = new OpenScreenKeys(openScreens);
+        stack.Switch(new Named("inn"));
+
+        panels.Show(["inn.PausePanel"]);
+        stack.Push(new Named("report"));
+        Assert.Equal(["inn.PausePanel", "report"], openScreens.CurrentOpenKeys);
+        stack.Pop();
+        Assert.Equal(["inn.PausePanel"], openScreens.CurrentOpenKeys);
+        Assert.False(openScreens.IsUsable);
+
+        panels.Show([]);
+        Assert.True(openScreens.IsUsable);
+    }
+
     private sealed class Opener(ScreenStack stack) : IScreen
     {
         public string Name => "opener";

@@ -7,19 +7,34 @@ using Raylib_cs;
 namespace Quillfern.Gloamward.Desktop.Host;
 
 /// <summary>
-/// Keeps the run's open-screen set to the screens on show over the main one, each under its own name: a screen
-/// pushed opens its key, a screen popped closes it, and moving to another main screen closes them all. While any
-/// is open, the input player's play maps are off.
+/// One source of keys for the run's open-screen set: it opens the keys of what it shows and closes those it no longer
+/// shows, leaving other sources' keys alone. <see cref="Join"/> makes the one that follows the screen stack: each
+/// screen on show over the main one is open under its own name, and moving to another main screen closes them all.
+/// While any key is open, the input player's play maps are off.
 /// </summary>
-public static class OpenScreenKeys
+public sealed class OpenScreenKeys(FPSDisableManager openScreens)
 {
+    private List<string> _shown = [];
+
     /// <summary>Follows the stack from now on; the set is brought up to date at once.</summary>
-    public static void Join(ScreenStack screens, FPSDisableManager openScreens, Func<InputMapping> mapping, Action? releaseCursor = null)
+    public static OpenScreenKeys Join(ScreenStack screens, FPSDisableManager openScreens, Func<InputMapping> mapping, Action? releaseCursor = null)
     {
         openScreens.Players = id => mapping().GetPlayer(id) is { } player ? new PlayerMaps(player) : null;
         openScreens.ReleaseCursor = releaseCursor;
-        screens.Changed += () => Follow(screens, openScreens);
-        Follow(screens, openScreens);
+        var keys = new OpenScreenKeys(openScreens);
+        void Follow() => keys.Show(screens.BottomToTop.Skip(1).Select(s => s.Name));
+        screens.Changed += Follow;
+        Follow();
+        return keys;
+    }
+
+    /// <summary>What this source has open now; a key shown twice is open once.</summary>
+    public void Show(IEnumerable<string> open)
+    {
+        var now = open.Distinct().ToList();
+        foreach (var gone in _shown.Except(now).ToList()) openScreens.CloseScreen(gone);
+        foreach (var key in now.Except(_shown).ToList()) openScreens.OpenScreen(key);
+        _shown = now;
     }
 
     /// <summary>Shows the pointer and frees it from a lock; the window does nothing when it is already so.</summary>
@@ -27,13 +42,6 @@ public static class OpenScreenKeys
     {
         // Raylib's EnableCursor also moves the pointer to the middle, so the lock is freed by showing it instead.
         if (Raylib.IsCursorHidden()) Raylib.ShowCursor();
-    }
-
-    private static void Follow(ScreenStack screens, FPSDisableManager openScreens)
-    {
-        var open = screens.BottomToTop.Skip(1).Select(s => s.Name).Distinct().ToList();
-        foreach (var gone in openScreens.CurrentOpenKeys.Except(open).ToList()) openScreens.CloseScreen(gone);
-        foreach (var key in open.Except(openScreens.CurrentOpenKeys).ToList()) openScreens.OpenScreen(key);
     }
 
     // The open-screen set names its category; the mapping numbers them.

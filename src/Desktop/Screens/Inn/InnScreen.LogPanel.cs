@@ -68,7 +68,7 @@ public sealed partial class InnScreen
             }
             _view.Draw((cell, r) => _screen.Rich.Draw(((RowMainLog)cell).LblBody, new Vector2(r.X + 10, r.Y + 3), 22, Palette.Bone));
             if (_model.NumberOfCells == 0) canvas.Text(canvas.Fonts.Body, "The log is empty.", new Vector2(Box.X + 40, Box.Y + 130), 26, Palette.Faint);
-            canvas.Text(canvas.Fonts.Body, "Wheel or drag to scroll · Esc close", new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, BindingNames.Fill("Wheel or drag to scroll · {Cancel} close"), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
 
@@ -19,7 +20,7 @@ public sealed partial class InnScreen
                 canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (r.Height - 28) / 2 - 2, 28, hot ? Palette.Bone : Palette.Ash);
             }
             Button(InnLayout.LogButton, "Log  (L)", SpotLog);
-            Button(InnLayout.PauseButton, "Pause  (Esc)", SpotPause);
+            Button(InnLayout.PauseButton, BindingNames.Fill("Pause  ({Cancel})"), SpotPause);
             canvas.Text(canvas.Fonts.Body, "1-8 rooms · E entrance · N end the day\n[ ] supper · H J lamps · C V carpets",
                 new Vector2(InnLayout.SideLeft, 930), 22, Palette.Faint);
         }

@@ -116,7 +116,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
-        Greet(deltaSeconds);
+        // A traveller who arrived overnight speaks once the morning has been seen.
+        if (_night is null) Greet(deltaSeconds);
         _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {
@@ -435,7 +436,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
             if (ItemRoom(item.ItemID) is var room and > 0)
                 spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), "An item left in the room: click to pick it out"));
         spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
-        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, "Pause (Esc)"));
+        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
         _spots.Set(spots);
         if (_spots.FocusedId is null) _spots.Focus(null);
         _spots.SetTips(Tips());
