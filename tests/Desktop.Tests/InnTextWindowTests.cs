@@ -1,6 +1,6 @@
 namespace Quillfern.Desktop.Tests;
 
-/// <summary>Words on the inn screen are set large enough to read at 1280x720.</summary>
+/// <summary>Words on every screen are set large enough to read at 1280x720.</summary>
 public class InnTextWindowTests
 {
     private const string Newcomer = "1821 513";
@@ -36,5 +36,21 @@ public class InnTextWindowTests
         Assert.True(said.Success, "the run did not say how small its text was");
         var smallest = double.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(smallest >= 22, $"a text was drawn at {smallest} canvas points");
+    }
+
+    [WindowFact]
+    public void EveryTextOfTheMenusIsAtLeast22CanvasPoints()
+    {
+        foreach (var screen in new[] { "title", "menu", "dictionary", "statistics", "aromas", "help", "result", "leaderboard", "achievements", "bugreport" })
+        {
+            using var data = new TempFolder();
+            var run = GameProcess.RunWithWindow("--screen", screen, "--data-dir", data.Path, "--frames", "20");
+            Assert.True(run.ExitCode == 0, $"{screen}: exit {run.ExitCode}: {run.Errors}");
+            var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
+            var said = System.Text.RegularExpressions.Regex.Match(log, @"the smallest text drawn was ([0-9.]+) canvas px");
+            Assert.True(said.Success, $"{screen}: the run did not say how small its text was");
+            var smallest = double.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(smallest >= 22, $"{screen}: a text was drawn at {smallest} canvas points");
+        }
     }
 }

@@ -208,15 +208,16 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
     }
 
     /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
-    public const float CardDelay = 0.4f;
+    public const float CardDelay = 0.25f;
 
     private float _stillFor;
 
     // A lesson never opens in the middle of a gesture (a drag, a guest carried, a held button, a run of
-    // key presses, a line still typing in), where it would take the presses meant for the inn.
+    // key presses, the words of a talk still typing in), where it would take the presses meant for the inn.
+    // A traveller's words at the door are not the player's doing, and do not hold a lesson back.
     private bool HandsStill(InputSnapshot input, float deltaSeconds)
     {
-        var busy = _drag.Id is not null || _carry is not null || _bubble.IsTyping || _doorBubble.IsTyping
+        var busy = _drag.Id is not null || _carry is not null || _bubble.IsTyping
             || input.Down.Count > 0 || input.Pressed.Count > 0 || input.Released.Count > 0 || input.Typed.Length > 0;
         _stillFor = busy ? 0 : _stillFor + deltaSeconds;
         return _stillFor >= CardDelay;
