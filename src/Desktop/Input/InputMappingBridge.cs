@@ -9,7 +9,9 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// Feeds the window's keyboard, mouse and gamepads into the named actions, once a frame before anything reads them:
 /// <see cref="Feed"/> with the frame's snapshot, <see cref="PollGamepads"/> for the pads' sticks and connections, then
 /// <see cref="InputMapping.Update"/>. The custom controller (id <see cref="TouchController"/>) is left to the
-/// on-screen hold buttons and the swipe bridge.
+/// on-screen hold buttons and the swipe bridge. The interface's actions are bound here too, in the interface
+/// category; the screens take their controls from these maps (<see cref="UiMap"/>) and the names they show from
+/// the first binding of a switched-on map.
 /// </summary>
 public sealed class InputMappingBridge
 {
