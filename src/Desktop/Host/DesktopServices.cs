@@ -34,7 +34,21 @@ public sealed class DesktopServices
 
     private readonly GameContext _context;
 
-    private DesktopServices(GameContext context) => _context = context;
+    // The hot keys are actions of the run's mapping, raised as events when they go down.
+    private readonly InputActionEventInvoker _reportKey = new(InputMapping.Current) { actionName = InputMappingBridge.BugReportAction };
+    private readonly InputActionEventInvoker _debugKey = new(InputMapping.Current) { actionName = InputMappingBridge.DebugPanelAction };
+
+    private DesktopServices(GameContext context)
+    {
+        _context = context;
+        _reportKey.onTriggered += () => Open<BugReportScreen>(() => new BugReportScreen(_context));
+        _debugKey.onTriggered += () =>
+        {
+            if (_context.Screens.Top is not DebugPanelScreen) _context.Root!.DebugPanelOpener.OpenScreen();
+        };
+        _reportKey.Awake();
+        _debugKey.Awake();
+    }
 
     /// <summary>Gives the run its local services and starts them; answers the hook the frame loop calls.</summary>
     public static DesktopServices Start(GameContext context, EngineServices engine)
@@ -77,9 +91,8 @@ public sealed class DesktopServices
     public void AfterUpdate(InputSnapshot input, RenderTexture2D canvas)
     {
         var root = _context.Root!;
-        if (input.WasPressed(InputCodes.Key(ReportKey))) Open<BugReportScreen>(() => new BugReportScreen(_context));
-        if (input.WasPressed(InputCodes.Key(DebugKey)) && _context.Screens.Top is not DebugPanelScreen)
-            root.DebugPanelOpener.OpenScreen();
+        _reportKey.Update();
+        _debugKey.Update();
 
         if (root.HasPlatform && root.Platform.UserReports is LocalUserReports reports && reports.PendingScreenshot is not null)
             reports.ServePendingScreenshot((w, h) => Capture(canvas, w, h));
