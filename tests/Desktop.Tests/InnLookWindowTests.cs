@@ -118,4 +118,89 @@ public class InnLookWindowTests(ITestOutputHelper output)
         var words = Levels(lit, lampX + 36, lampY + 8, 100, 32).Zip(Levels(dark, lampX + 36, lampY + 8, 100, 32), (p, q) => Math.Abs(p - q)).Average();
         Assert.True(words > 3, "the lamp button's words should change when the lamp is put out");
     }
+
+    // A saved first day with every traveller in a room and the supper chosen, whose guest in the Oak Room
+    // is to be found dead in the morning; every lesson is read but those of the second morning.
+    private static void AWeekWhoseNightKillsTheOakRoomsGuest(TempFolder data)
+    {
+        using var root = new GameRoot(new SaveFileStore(data.Path));
+        foreach (var t in root.TutorialList.GetList().Where(t => t.MasterID is not ("Tut-Food" or "Tut-Bed")))
+            root.Profile.Data.AddTutorial(t.MasterID);
+        Assert.True(InnSession.StartDefault(root));
+        var inn = new InnSession(root);
+        inn.Flow.Start();
+        for (var room = 1; inn.Newcomer is { } guest && room <= 8; room++) inn.Drop(guest.personID, room);
+        Assert.True(inn.SetFood(1));
+        inn.S.GetPersonByRoom(1)!.DeadDay = 2;
+        Assert.True(root.UserData.SaveSession());
+        root.Close();
+    }
+
+    private static double RoomsLight(PngImage image) =>
+        Enumerable.Range(1, 4).Average(n => Levels(image, RoomCorner(n).X, RoomCorner(n).Y + 46, 352, 190).Average());
+
+    // Blood on the Oak Room's floor: deep red, with little green or blue in it.
+    private static int Blood(PngImage image) =>
+        Count(image, RoomCorner(1).X + 60, RoomCorner(1).Y + 160, 220, 76, p => p.R > 50 && p.R > 4 * p.G && p.R > 3 * p.B);
+
+    [WindowFact]
+    public void TheNightIsStagedInTheDarkAndTheMorningShowsTheBloodBeforeAnyPanel()
+    {
+        using var data = new TempFolder();
+        AWeekWhoseNightKillsTheOakRoomsGuest(data);
+        string Shot(int frame, string name) => $"{frame} shot {data.Combine(name)}";
+        var script = data.Combine("script.txt");
+        // Enter continues the saved week; N ends the day on frame 30.
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", Shot(25, "day.png"), "30 key N",
+            Shot(30 + 150, "night.png"), Shot(30 + 240, "late.png"), Shot(30 + 440, "morning.png"), Shot(30 + 720, "after.png"),
+        ]);
+        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("day 2 begins", File.ReadAllText(data.Combine("gloamward.log")));
+        var dayShot = PngImage.Read(data.Combine("day.png"));
+        Assert.True(Blood(dayShot) < 10, "no blood yet by day");
+        var day = RoomsLight(dayShot);
+        var night = RoomsLight(PngImage.Read(data.Combine("night.png")));
+        var late = RoomsLight(PngImage.Read(data.Combine("late.png")));
+        var morning = PngImage.Read(data.Combine("morning.png"));
+        var after = PngImage.Read(data.Combine("after.png"));
+        output.WriteLine($"rooms by day {day:F1}, at night {night:F1}, four seconds on {late:F1}, in the morning {RoomsLight(morning):F1}, after it {RoomsLight(after):F1}; blood {Blood(morning)}");
+
+        // The night is felt: the rooms are dark two and a half seconds in, and still dark four seconds in.
+        Assert.True(night < day * 0.5, $"the rooms should lie dark in the night ({night:F1} against {day:F1} by day)");
+        Assert.True(late < day * 0.75, $"the night should still be passing four seconds in ({late:F1} against {day:F1})");
+        // The morning opens on the inn as the night left it, with no lesson over it yet.
+        Assert.True(RoomsLight(morning) > day * 0.8, $"the morning should show the inn in full light ({RoomsLight(morning):F1} against {day:F1})");
+        Assert.True(Blood(morning) > 30, $"the morning should show the blood in the Oak Room ({Blood(morning)} red pixels)");
+        // Then the lesson of the second day opens over it.
+        Assert.True(RoomsLight(after) < day * 0.8, $"the second morning's lesson should open once the morning has been seen ({RoomsLight(after):F1})");
+    }
+
+    [WindowFact]
+    public void APressSkipsTheNightToTheMorningAndASecondEndsIt()
+    {
+        using var data = new TempFolder();
+        AWeekWhoseNightKillsTheOakRoomsGuest(data);
+        string Shot(int frame, string name) => $"{frame} shot {data.Combine(name)}";
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", Shot(25, "day.png"), "30 key N",
+            // In the dusk, a press: the night passes at once and the morning shows.
+            "60 key Space", Shot(75, "morning.png"),
+            // A click in the morning: on to the day, where the lesson of the second morning opens.
+            "100 click 960 20", Shot(130, "after.png"),
+        ]);
+        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("day 2 begins", File.ReadAllText(data.Combine("gloamward.log")));
+        var day = RoomsLight(PngImage.Read(data.Combine("day.png")));
+        var morning = PngImage.Read(data.Combine("morning.png"));
+        var after = PngImage.Read(data.Combine("after.png"));
+        output.WriteLine($"rooms by day {day:F1}, in the morning {RoomsLight(morning):F1}, after it {RoomsLight(after):F1}; blood {Blood(morning)}");
+        Assert.True(RoomsLight(morning) > day * 0.8 && Blood(morning) > 30, "a press in the night should bring the morning with its blood");
+        Assert.True(RoomsLight(after) < day * 0.8, "a press in the morning should end it, and the lesson open");
+    }
 }

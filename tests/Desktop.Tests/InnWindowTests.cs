@@ -52,14 +52,14 @@ public class InnWindowTests
             "150 click 1568 216",
             "170 shot inn-placed.png",
             "180 key N",
-            // The night passes; the next morning's banner fades.
-            "420 shot inn-day2.png",
+            // The night passes and the morning is seen (up to twelve seconds with every room heard).
+            "900 shot inn-day2.png",
             // A chore: the first room's plates (the supper was served) and its bed.
-            "430 key One",
-            "450 key P",
-            "460 key B",
-            "470 shot inn-room.png",
-            "480 key Escape",
+            "910 key One",
+            "930 key P",
+            "940 key B",
+            "950 shot inn-room.png",
+            "960 key Escape",
         ]);
 
         var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script,

@@ -25,6 +25,32 @@ public sealed partial class InnScreen
                 for (var x = carpet.X; x < carpet.X + carpet.Width; x += 256)
                     KitDraw.Picture(screen.Tex, key, new Rectangle(x, carpet.Y, MathF.Min(256, carpet.X + carpet.Width - x), carpet.Height), Color.White);
             }
+            if (screen.NightDarkness == 0)
+            {
+                Gas(h, box, t);
+                Lamp(h, box);
+            }
+
+            // Each button shows how things stand in its picture and what a press does in its words.
+            StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
+            StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
+            foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
+            {
+                var r = InnLayout.TalismanSlot(slot);
+                KitDraw.PictureFit(screen.Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
+                if (screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
+            }
+            // At night the corridor goes dark under its gas and its lamp, which show through.
+            if (screen.NightDarkness > 0)
+            {
+                Raylib.DrawRectangleRec(box, Palette.WithAlpha(Color.Black, 0.75f * screen.NightDarkness));
+                Gas(h, box, t);
+                Lamp(h, box);
+            }
+        }
+
+        private void Gas(HallwayView h, Rectangle box, float t)
+        {
             // A gas hangs along the corridor.
             var gas = h.Gas switch
             {
@@ -40,22 +66,16 @@ public sealed partial class InnScreen
                     var x = box.X + 80 + i * 270 + MathF.Sin(t * 0.4f + i) * 30;
                     KitDraw.Picture(screen.Tex, gas.Key, new Rectangle(x, box.Y - 10, 260, box.Height + 10), Palette.WithAlpha(gas.Tint, 0.5f));
                 }
+        }
+
+        private void Lamp(HallwayView h, Rectangle box)
+        {
             // The lamp in the middle, and the dark when it is out.
             var lamp = new Rectangle(box.X + box.Width / 2 - 14, box.Y + 4, 28, 56);
             if (h.Lit)
                 Raylib.DrawCircleGradient((int)(lamp.X + 14), (int)(lamp.Y + 22), 160, Palette.WithAlpha(Palette.Lamp, 0.22f), Palette.WithAlpha(Palette.Lamp, 0));
             KitDraw.Picture(screen.Tex, h.Lit ? "inn-light-on" : "inn-light-off", lamp, Color.White);
             if (!h.Lit) Raylib.DrawRectangleRec(box, Palette.WithAlpha(new Color(0, 0, 6, 255), 0.55f));
-
-            // Each button shows how things stand in its picture and what a press does in its words.
-            StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
-            StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
-            foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
-            {
-                var r = InnLayout.TalismanSlot(slot);
-                KitDraw.PictureFit(screen.Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
-                if (screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
-            }
         }
 
         private void StateButton(Canvas canvas, Rectangle r, HallwayButton button, Vector2 picture, string id)

@@ -17,7 +17,9 @@ public sealed partial class InnScreen
             if (view is null) return;
 
             // Light: an empty room lies dim; a guest's arrival kindles its lamp. The whole tile is shaded by it.
-            var dark = 1 - RoomLook.Brightness(view.LightIntensity, screen._inn.Scene.Lighters[n - 1].Intensity);
+            // At night the whole inn sinks into the dark; only fire, gases and the sounds heard show through.
+            var night = screen.NightDarkness;
+            var dark = 1 - RoomLook.Brightness(view.LightIntensity, screen._inn.Scene.Lighters[n - 1].Intensity) * (1 - 0.8f * night);
             var shade = Shade(1 - dark);
             if (!KitDraw.Picture(screen.Tex, RoomLook.Picture(n), box, shade)) Raylib.DrawRectangleRec(box, Wood);
 
@@ -30,7 +32,9 @@ public sealed partial class InnScreen
                 var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
                 KitDraw.Picture(screen.Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Shade(MathF.Max(0.85f, 1 - dark)));
                 var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
-                Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), 90, Palette.WithAlpha(glow, 0.16f * flicker), Palette.WithAlpha(glow, 0));
+                // A blue fire burns brightest in the dark.
+                var glowRadius = view.Fireplace1 ? 90 + 60 * night : 90;
+                Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker), Palette.WithAlpha(glow, 0));
             }
             if (view.Firewood) KitDraw.Picture(screen.Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), shade);
 
@@ -53,28 +57,47 @@ public sealed partial class InnScreen
                 KitDraw.PictureFit(screen.Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), shade, bottom: true);
             }
             var floor = new Rectangle(box.X + box.Width / 2 - 90, box.Y + box.Height - 64, 150, 60);
-            if (view.Bloods) KitDraw.Picture(screen.Tex, "inn-blood", floor, shade);
-            if (view.Lost) KitDraw.Picture(screen.Tex, "inn-lost", floor, shade);
-            if (view.BlueBloods) KitDraw.Picture(screen.Tex, "inn-blood-blue", floor, shade);
-            if (view.LostInvisible || view.PurifyInvisible)
-                KitDraw.Picture(screen.Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(shade, 0.7f));
+            var marked = view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods;
+            if (marked && !screen.NightHidesMarks)
+            {
+                if (view.Bloods) KitDraw.Picture(screen.Tex, "inn-blood", floor, shade);
+                if (view.Lost) KitDraw.Picture(screen.Tex, "inn-lost", floor, shade);
+                if (view.BlueBloods) KitDraw.Picture(screen.Tex, "inn-blood-blue", floor, shade);
+                if (view.LostInvisible || view.PurifyInvisible)
+                    KitDraw.Picture(screen.Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(shade, 0.7f));
+            }
 
             // Gases of the guest's nature drift through the room.
             if (view.GasCold || view.GasBlack)
             {
                 var drift = MathF.Sin(t * 0.5f + n) * 16;
                 var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
-                KitDraw.Picture(screen.Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, Palette.WithAlpha(shade, 0.55f + 0.15f * MathF.Sin(t + n)));
+                // In the dark a gas shows by its own pale light rather than by the room's.
+                var tint = Palette.WithAlpha(night > 0 ? Shade(MathF.Max(1 - dark, 0.75f * night)) : shade, 0.55f + 0.15f * MathF.Sin(t + n));
+                KitDraw.Picture(screen.Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, tint);
             }
 
 
             // The night's sounds, shown while the guest is there; an echoing guest's sound rings hollow.
+            // At night the room being heard glows around its sounds, and an echo rings out from them.
+            var heard = screen.NightHeardRoom == n;
             var x = box.X + 12;
+            var icon = heard ? 46f : 34f;
+            if (heard) Raylib.DrawCircleGradient((int)(x + view.Sounds.Count * (icon + 4) / 2), (int)(box.Y + 58 + icon / 2), 120, Palette.WithAlpha(Palette.Bone, 0.25f), Palette.WithAlpha(Palette.Bone, 0));
             foreach (var name in view.Sounds)
             {
-                KitDraw.Picture(screen.Tex, "sound-" + name, new Rectangle(x, box.Y + 58, 34, 34), Color.White);
-                if (view.Echoing) KitDraw.Picture(screen.Tex, "sound-Echo", new Rectangle(x + 18, box.Y + 74, 20, 20), Color.White);
-                x += 38;
+                var tint = heard || night == 0 ? Color.White : Shade(1 - 0.7f * night);
+                KitDraw.Picture(screen.Tex, "sound-" + name, new Rectangle(x, box.Y + 58, icon, icon), tint);
+                if (view.Echoing)
+                {
+                    KitDraw.Picture(screen.Tex, "sound-Echo", new Rectangle(x + icon / 2, box.Y + 58 + icon / 2, icon * 0.6f, icon * 0.6f), tint);
+                    if (heard)
+                    {
+                        var ring = (t * 1.5f) % 1f;
+                        Raylib.DrawRingLines(new Vector2(x + icon / 2, box.Y + 58 + icon / 2), icon * (0.6f + ring), icon * (0.6f + ring) + 2, 0, 360, 32, Palette.WithAlpha(Palette.Bone, 0.7f * (1 - ring)));
+                    }
+                }
+                x += icon + 4;
             }
 
             // The door plate: the room's name, the guest's name on the door and the stay.
@@ -99,10 +122,12 @@ public sealed partial class InnScreen
                 var bob = MathF.Sin(t * 3 + n) * 3;
                 KitDraw.Picture(screen.Tex, "Golds", new Rectangle(mark.X, mark.Y + bob, mark.Width, mark.Height), Color.White);
             }
-            if (view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods)
+            if (marked && !screen.NightHidesMarks)
             {
+                // The morning after the night rings what it left more boldly.
                 var pulse = 0.6f + 0.4f * MathF.Sin(t * 4);
-                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), 3, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
+                var width = screen._night is { Part: NightPart.Dawn or NightPart.Morning } ? 6 : 3;
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), width, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
             }
 
             // The drop target under a dragged guest.

@@ -116,7 +116,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
         _popTime += deltaSeconds;
-        Greet(deltaSeconds);
+        // A traveller who arrived overnight speaks once the morning has been seen.
+        if (_night is null) Greet(deltaSeconds);
         _inn.Scene.Update(deltaSeconds, _context.DrawsWorlds ? Raylib.GetScreenWidth() : Canvas.Width, _context.DrawsWorlds ? Raylib.GetScreenHeight() : Canvas.Height);
         if (_toResult && _overlays.Count == 0 && !_lostSaid && S.IsInGameOverPhase())
         {
