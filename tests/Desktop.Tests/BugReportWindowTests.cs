@@ -46,4 +46,40 @@ public class BugReportWindowTests
         }
         finally { File.Delete(script); }
     }
+
+    // The report's picture is of the whole window as the player saw it: on the inn, the rooms drawn under the
+    // interface are in it, every pixel opaque.
+    [WindowFact]
+    public void TheReportPictureOfTheInnHoldsItsRoomsOpaque()
+    {
+        using var data = new TempFolder();
+        using (var root = new Quillfern.Gloamward.GameRoot(new Quillfern.Engine.Saving.SaveFileStore(data.Path)))
+        {
+            foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
+            root.Close();
+        }
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script, ["10 key Escape", "20 key F8", "40 type Rooms", "42 key Tab", "44 key Tab", "46 key Tab", "48 key Enter", "70 key Escape"]);
+
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var folder = Assert.Single(Directory.GetDirectories(data.Combine("reports")));
+        var picture = PngImage.Read(Path.Combine(folder, "screenshot.png"));
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        if (picture.Channels == 4)
+            for (var i = 3; i < picture.Pixels.Length; i += 4)
+                Assert.True(picture.Pixels[i] == 255, $"pixel {(i / 4) % 960},{i / 4 / 960} is not opaque");
+        // Room 1's tile (canvas 40,124 to 392,360, half size here) shows its picture, not a hole.
+        double sum = 0;
+        var n = 0;
+        for (var y = 80; y < 170; y += 2)
+        for (var x = 30; x < 190; x += 2)
+        {
+            var (r, g, b) = picture[x, y];
+            sum += (r + g + b) / 3.0;
+            n++;
+        }
+        Assert.True(sum / n > 12, $"room 1 reads {sum / n:0.0} of 255 in the report's picture: the rooms are missing");
+    }
 }

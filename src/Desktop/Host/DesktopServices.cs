@@ -18,7 +18,7 @@ namespace Quillfern.Gloamward.Desktop.Host;
 /// <summary>
 /// The desktop's side of the app services: the local platform given to the run, the log switched on at start and then
 /// set by its stored switch, the bug-report screen on F8, the debug panel on F9 when the run allows it, and the report's
-/// screenshot taken from the last drawn canvas.
+/// screenshot taken of the whole window as the frame was composed.
 /// </summary>
 public sealed class DesktopServices
 {
@@ -73,16 +73,24 @@ public sealed class DesktopServices
         return services;
     }
 
-    /// <summary>After the screens' update, before drawing: the hot keys, then a waiting screenshot from the last frame.</summary>
-    public void AfterUpdate(InputSnapshot input, RenderTexture2D canvas)
+    /// <summary>After the screens' update, before drawing: the hot keys.</summary>
+    public void AfterUpdate(InputSnapshot input)
     {
         var root = _context.Root!;
         if (input.WasPressed(InputCodes.Key(ReportKey))) Open<BugReportScreen>(() => new BugReportScreen(_context));
         if (input.WasPressed(InputCodes.Key(DebugKey)) && _context.Screens.Top is not DebugPanelScreen)
             root.DebugPanelOpener.OpenScreen();
+    }
 
+    /// <summary>
+    /// With the frame composed and not yet shown: a waiting screenshot is taken of the window as the player sees
+    /// it (the form that asked for it draws nothing until it has its picture).
+    /// </summary>
+    public void AfterDraw()
+    {
+        var root = _context.Root!;
         if (root.HasPlatform && root.Platform.UserReports is LocalUserReports reports && reports.PendingScreenshot is not null)
-            reports.ServePendingScreenshot((w, h) => Capture(canvas, w, h));
+            reports.ServePendingScreenshot(Capture);
     }
 
     private void OpenPanel() => Open<DebugPanelScreen>(() => new DebugPanelScreen(_context));
@@ -92,14 +100,14 @@ public sealed class DesktopServices
         if (_context.Screens.Top is not T) _context.Screens.Push(make());
     }
 
-    // The canvas still holds the frame drawn last, under whatever screen asked for the picture.
-    private static byte[]? Capture(RenderTexture2D canvas, int width, int height)
+    // The back buffer is read whole and opaque, the world under the canvas included.
+    private static byte[]? Capture(int width, int height)
     {
-        var image = Raylib.LoadImageFromTexture(canvas.Texture);
+        Rlgl.DrawRenderBatchActive(); // drawing is batched until the frame ends; flush it first
+        var image = Raylib.LoadImageFromScreen();
         var file = Path.Combine(Path.GetTempPath(), "gloamward-shot-" + Guid.NewGuid().ToString("N")[..8] + ".png");
         try
         {
-            Raylib.ImageFlipVertical(ref image);
             Raylib.ImageResize(ref image, width, height);
             if (!Raylib.ExportImage(image, file))
             {

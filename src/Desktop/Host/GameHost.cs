@@ -132,11 +132,10 @@ public sealed class GameHost
         var services = DesktopServices.Start(context, _engine);
         var startScreen = _options.Screen ?? ScreenRegistry.Default;
         var input = new RaylibInput();
-        var target = Raylib.LoadRenderTexture(Canvas.Width, Canvas.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
-        // The report times an empty window in this same run as the yardstick for the screen. Both are timed
+        // The report times a bare window (cleared and shown, nothing else) in this same run as the yardstick for
+        // the screen. Both are timed
         // alike: the first tenth of each (at most 60 frames), while pictures load and code is first compiled, is left out.
         var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
@@ -167,7 +166,7 @@ public sealed class GameHost
                 }
                 if (baseline is not null && emptyTurn)
                 {
-                    DrawEmptyFrame(target);
+                    DrawBareFrame();
                     if (stintFrames++ > 0) baseline.Add(clock.Elapsed.TotalMilliseconds - started);
                     if (++baselineFrames >= frameLimit)
                     {
@@ -186,31 +185,20 @@ public sealed class GameHost
                 controls.Frame(snapshot, dt, script is not null ? script.GamepadsAt(frame + 1) : scripted ? 0 : null);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
-                services.AfterUpdate(snapshot, target);
+                services.AfterUpdate(snapshot);
 
-                // A screen with a world of its own leaves the canvas clear for it, and draws it into the window below.
+                // A screen with a world of its own draws it into the whole window, under the canvas.
                 var world = context.Screens.TopOpaque as IWorldLayer;
-                Raylib.BeginTextureMode(target);
-                Raylib.ClearBackground(world is null ? Palette.NightTop : new Color(0, 0, 0, 0));
-                // Over a clear canvas, colours are kept premultiplied by their cover, so the canvas lays over the world as drawn.
-                if (world is not null)
-                {
-                    Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-                    Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-                }
-                context.Screens.Draw(canvas);
-                SaveNotice.Draw(canvas, context);
-                if (world is not null) Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
-
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
-                world?.DrawWorld(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                // Render textures are stored upside down; the negative height flips them back.
-                if (world is not null) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
-                    new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
-                if (world is not null) Raylib.EndBlendMode();
+                world?.DrawWorld(fit.WindowWidth, fit.WindowHeight);
+                if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
+                // The canvas is drawn at the window's size through its scale, not into a picture of its own.
+                Canvas.Begin(fit);
+                context.Screens.Draw(canvas);
+                SaveNotice.Draw(canvas, context);
+                Canvas.End();
+                services.AfterDraw();
                 frame++;
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
@@ -231,7 +219,6 @@ public sealed class GameHost
         {
             Console.CancelKeyPress -= onCancel;
             CloseRun(context);
-            Raylib.UnloadRenderTexture(target);
             TellOfUnsaved(context);
         }
     }
@@ -295,21 +282,13 @@ public sealed class GameHost
         context.Root?.Dispose();
     }
 
-    // What a frame of the empty screen draws: the clear canvas laid over the letterboxed window.
-    private static void DrawEmptyFrame(RenderTexture2D target)
+    // The yardstick's frame: the window cleared at its own size and shown, nothing else.
+    private static void DrawBareFrame()
     {
-        var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Palette.NightTop);
-        Raylib.EndTextureMode();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Palette.Letterbox);
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Canvas.Width, -Canvas.Height),
-            new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Vector2.Zero, 0, Color.White);
+        Raylib.ClearBackground(Palette.NightTop);
         Raylib.EndDrawing();
     }
-
-    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     // A script's shot goes beside --screenshot when it names no folder of its own.
     private string ShotPath(string shot)

@@ -61,16 +61,13 @@ public sealed class ScrollListView(ScrollListModel model)
     public void Draw(Action<ScrollCellView, Rectangle> drawRow)
     {
         if (Model.ViewportSize != Box.Height) Model.ViewportSize = Box.Height;
-        // Drawing is batched; flush what came before so the clip applies to the rows only.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)Box.X, (int)Box.Y, (int)Box.Width, (int)Box.Height);
+        Canvas.BeginClip(Box);
         foreach (var cell in Model.ActiveCells)
         {
             var top = Box.Y + Model.CellTop(cell.DataIndex) - Model.ScrollPosition;
             drawRow(cell, new Rectangle(Box.X, top, Box.Width - 16, Model.CellSize(cell.DataIndex)));
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        Canvas.EndClip();
         if (Model.MaxScrollPosition > 0)
         {
             var track = new Rectangle(Box.X + Box.Width - 8, Box.Y, 6, Box.Height);

@@ -277,8 +277,7 @@ public sealed class ResultScreen : IScreen
         MenuDraw.Panel(ListBox);
         if (_grid is null) return;
         var inner = new Rectangle(ListBox.X + 24, ListBox.Y + 12, ListBox.Width - 48, ListBox.Height - 24);
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
+        Canvas.BeginClip(inner);
         var count = RowsShown;
         for (var i = 0; i < count; i++)
         {
@@ -288,8 +287,7 @@ public sealed class ResultScreen : IScreen
             var fresh = i == count - 1 && Current == Stage.Rows ? Math.Clamp(_clock / RowSeconds, 0, 1) : 1f;
             DrawRow(canvas, row, new Rectangle(inner.X, top, inner.Width, GridUIMainResult.ROW_HEIGHT), fresh, i);
         }
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        Canvas.EndClip();
     }
 
     // The rows and the rank steps share the list's reveal count, so once the rows are all out the screen

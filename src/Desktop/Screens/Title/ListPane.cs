@@ -86,12 +86,10 @@ public sealed class ListPane(Rectangle box, float rowHeight, float gap = 8)
     /// <summary>Draws the visible rows clipped to the box, and a scroll bar when the rows overflow it.</summary>
     public void Draw(Action<int, Rectangle> drawRow)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginScissorMode((int)Box.X - 8, (int)Box.Y - 4, (int)Box.Width + 16, (int)Box.Height + 8);
+        Canvas.BeginClip(new Rectangle(Box.X - 8, Box.Y - 4, Box.Width + 16, Box.Height + 8));
         for (var i = 0; i < Count; i++)
             if (IsVisible(i)) drawRow(i, Row(i));
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        Canvas.EndClip();
         if (MaxScroll <= 0) return;
         var track = new Rectangle(Box.X + Box.Width + 14, Box.Y, 6, Box.Height);
         Raylib.DrawRectangleRec(track, Palette.WithAlpha(Palette.Faint, 0.35f));
