@@ -18,6 +18,19 @@ internal static class CanvasArea
         return n == 0 ? 0 : sum / n;
     }
 
+    /// <summary>Mean difference (0 to 255) of two pictures, pixel by pixel, over a canvas rectangle.</summary>
+    public static double Difference(PngImage a, PngImage b, float x, float y, float w, float h)
+    {
+        double sum = 0;
+        var n = 0;
+        foreach (var ((ar, ag, ab), (br, bg, bb)) in Pixels(a, x, y, w, h).Zip(Pixels(b, x, y, w, h)))
+        {
+            sum += (Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb)) / 3.0;
+            n++;
+        }
+        return n == 0 ? 0 : sum / n;
+    }
+
     /// <summary>How many sampled pixels of a canvas rectangle pass the test.</summary>
     public static int Count(PngImage image, float x, float y, float w, float h, Func<byte, byte, byte, bool> test) =>
         Pixels(image, x, y, w, h).Count(p => test(p.R, p.G, p.B));

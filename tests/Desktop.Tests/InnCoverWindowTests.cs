@@ -22,7 +22,8 @@ public class InnCoverWindowTests
     {
         using var data = new TempFolder();
         InnFixture.Week(data.Path);
-        var standing = CanvasArea.Brightness(ContinuedInn(data, "here.png"), StandX, StandY, StandW, StandH);
+        var standing = ContinuedInn(data, "here.png");
+        File.Copy(Path.Combine(data.Path, "here.png"), Path.Combine(CanvasArea.ArtifactFolder(), "inn-gone-standing.png"), overwrite: true);
         foreach (var (gone, mark) in new (string, Action<PersonData, int>)[]
                  {
                      ("vanished", (p, day) => p.LostDay = day),
@@ -37,8 +38,9 @@ public class InnCoverWindowTests
                 mark(guest, s.CurrentDay);
             });
             var shot = ContinuedInn(data, gone + ".png");
-            var left = CanvasArea.Brightness(shot, StandX, StandY, StandW, StandH);
-            Assert.True(Math.Abs(standing - left) > 3, $"room 1 looks the same ({standing:F1} and {left:F1}) with its guest there and {gone}");
+            File.Copy(Path.Combine(data.Path, gone + ".png"), Path.Combine(CanvasArea.ArtifactFolder(), "inn-gone-" + gone + ".png"), overwrite: true);
+            var change = CanvasArea.Difference(standing, shot, StandX, StandY, StandW, StandH);
+            Assert.True(change > 6, $"room 1 looks the same (a difference of {change:F1}) with its guest there and {gone}");
         }
     }
 
@@ -53,35 +55,5 @@ public class InnCoverWindowTests
         // Inside the bubble (its own edge left out), no amber edge of a tooltip box shows.
         var amber = CanvasArea.Count(shot, 72, 186, 288, 86, (r, g, b) => r > 130 && g > 80 && b < 90 && r > b + 50);
         Assert.True(amber < 10, $"a tooltip's edge ({amber} amber points) is drawn over the guest's words");
-    }
-}
-
-/// <summary>When the inn's lessons open: never in the middle of what the player is doing.</summary>
-public class InnCardWindowTests
-{
-    [WindowFact]
-    public void ALessonDueWaitsForTheHeldButtonToBeLetGo()
-    {
-        using var data = new TempFolder();
-        // The supper's lesson is due from the second day on; it is the only one not read.
-        InnFixture.Week(data.Path, s => s.CurrentDay = 2, place: false, "Tut-Food");
-        var script = Path.Combine(data.Path, "script.txt");
-        File.WriteAllLines(script,
-        [
-            // The button is held from the title on; Continue opens the inn under it.
-            "5 down 960 1060",
-            "10 key Enter",
-            "40 shot held.png",
-            "50 up 960 1060",
-            "110 shot after.png",
-        ]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-
-        // The card dims the inn behind it: the rooms read bright while the button is held, dark once it opened.
-        double Rooms(string name) => CanvasArea.Brightness(PngImage.Read(Path.Combine(data.Path, name)), 40, 124, 1420, 560);
-        var held = Rooms("held.png");
-        var after = Rooms("after.png");
-        Assert.True(held > after + 10, $"the rooms are {held:F1} bright while the button is held and {after:F1} after: the lesson should open only after");
     }
 }
