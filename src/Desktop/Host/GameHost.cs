@@ -134,9 +134,9 @@ public sealed class GameHost
         var input = new RaylibInput();
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
-        // The report times a bare window (cleared and shown, nothing else) in this same run as the yardstick for
-        // the screen. Both are timed
-        // alike: the first tenth of each (at most 60 frames), while pictures load and code is first compiled, is left out.
+        // The report times a bare window (cleared and shown, nothing else) in this same run as the yardstick for the
+        // screen. Both are timed alike: the first tenth of each (at most 60 frames), while pictures load and code is
+        // first compiled, is left out.
         var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
