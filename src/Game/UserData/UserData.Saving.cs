@@ -132,7 +132,7 @@ public partial class UserData
         session = null;
         try
         {
-            var read = GameSessionData.FromJson(StringExCrypt.FromCrypt(StringExZip.Unzip(bytes)));
+            var read = GameSessionData.FromSaved(bytes);
             if (read is null) { error = "it holds no session"; return false; }
             if (!IsWhole(read)) { error = "the session has no inn of eight rooms"; return false; }
             session = read;

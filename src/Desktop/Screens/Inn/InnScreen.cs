@@ -105,9 +105,14 @@ public sealed partial class InnScreen : IScreen, ILayeredScreen, IDisposable
     {
         RefreshSpots();
         _context.Sounds?.Loop("Ambient", AmbientVolume);
+        ShowPanelKeys(onShow: true);
     }
 
-    public void Leave() => _context.Sounds?.StopLoop();
+    public void Leave()
+    {
+        _context.Sounds?.StopLoop();
+        ShowPanelKeys(onShow: false);
+    }
 
     public void Update(InputSnapshot input, float deltaSeconds)
     {

@@ -384,7 +384,14 @@ public partial class GameSessionData
     public static GameSessionData? FromJson(string? json)
     {
         if (json is null) return null;
-        var session = StringExJson.FromJson<GameSessionData>(json);
+        return Relinked(StringExJson.FromJson<GameSessionData>(json));
+    }
+
+    /// <summary>The same from the saved bytes (zipped cipher text), read without the texts in between.</summary>
+    public static GameSessionData? FromSaved(byte[] saved) => Relinked(SavedRecord.Read<GameSessionData?>(saved));
+
+    private static GameSessionData? Relinked(GameSessionData? session)
+    {
         session?.RelinkLastLeft();
         session?.RelinkChapterPersons();
         return session;
