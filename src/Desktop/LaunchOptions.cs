@@ -21,7 +21,7 @@ public sealed record LaunchOptions
           --uncapped           draw as fast as possible, without vertical sync or a frame cap
           --debug-panel        let F9 open the debug panel (it asks for its code)
           --report             print the mean and 99th-percentile frame time at exit, beside those of
-                               an empty window drawn by the same run
+                               a bare window (cleared and shown, nothing else) timed in the same run
         """;
 
     public bool Help { get; init; }

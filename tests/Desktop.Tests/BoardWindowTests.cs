@@ -34,7 +34,7 @@ public class BoardWindowTests
         return File.ReadAllText(data.Combine("gloamward.log"));
     }
 
-    private static void InOrder(string log, params string[] lines)
+    internal static void InOrder(string log, params string[] lines)
     {
         var at = 0;
         foreach (var line in lines)

@@ -98,3 +98,39 @@ public class OpenScreenTests
         public void Draw(Canvas canvas) { }
     }
 }
+
+/// <summary>The inn's own panels and the screens over the inn, in the real window, as the open-screen set sees them.</summary>
+public class OpenScreenWindowTests
+{
+    [WindowFact]
+    public void TheInnsPanelsAndTheScreensOverItOpenAndCloseTheirKeys()
+    {
+        using var data = new TempFolder();
+        var script = data.Combine("..", Path.GetFileName(data.Path) + "-panels.txt");
+        // The keeper's opening words, then the pause menu, the report form over it, and back.
+        File.WriteAllText(script, """
+            30 key Escape
+            60 key Escape
+            90 key F8
+            120 key Escape
+            150 key Escape
+            """);
+        try
+        {
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--input-script", script);
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        }
+        finally { File.Delete(script); }
+
+        var log = File.ReadAllText(data.Combine("gloamward.log"));
+        BoardWindowTests.InOrder(log,
+            "OpenScreenKeys: open now: inn.DialogueBox.",
+            "OpenScreenKeys: open now: none.",
+            "OpenScreenKeys: open now: inn.PausePanel.",
+            // The form covers the inn: its panels are not on show until it closes.
+            "OpenScreenKeys: open now: none.",
+            "OpenScreenKeys: open now: bugreport.",
+            "OpenScreenKeys: open now: inn.PausePanel.",
+            "OpenScreenKeys: open now: none.");
+    }
+}

@@ -34,7 +34,21 @@ public sealed class DesktopServices
 
     private readonly GameContext _context;
 
-    private DesktopServices(GameContext context) => _context = context;
+    // The hot keys are actions of the run's mapping, raised as events when they go down.
+    private readonly InputActionEventInvoker _reportKey = new(InputMapping.Current) { actionName = InputMappingBridge.BugReportAction };
+    private readonly InputActionEventInvoker _debugKey = new(InputMapping.Current) { actionName = InputMappingBridge.DebugPanelAction };
+
+    private DesktopServices(GameContext context)
+    {
+        _context = context;
+        _reportKey.onTriggered += () => Open<BugReportScreen>(() => new BugReportScreen(_context));
+        _debugKey.onTriggered += () =>
+        {
+            if (_context.Screens.Top is not DebugPanelScreen) _context.Root!.DebugPanelOpener.OpenScreen();
+        };
+        _reportKey.Awake();
+        _debugKey.Awake();
+    }
 
     /// <summary>Gives the run its local services and starts them; answers the hook the frame loop calls.</summary>
     public static DesktopServices Start(GameContext context, EngineServices engine)
@@ -73,13 +87,11 @@ public sealed class DesktopServices
         return services;
     }
 
-    /// <summary>After the screens' update, before drawing: the hot keys.</summary>
+    /// <summary>After the screens' update, before drawing: the hot keys, read from the mapping this frame's input has fed.</summary>
     public void AfterUpdate(InputSnapshot input)
     {
-        var root = _context.Root!;
-        if (input.WasPressed(InputCodes.Key(ReportKey))) Open<BugReportScreen>(() => new BugReportScreen(_context));
-        if (input.WasPressed(InputCodes.Key(DebugKey)) && _context.Screens.Top is not DebugPanelScreen)
-            root.DebugPanelOpener.OpenScreen();
+        _reportKey.Update();
+        _debugKey.Update();
     }
 
     /// <summary>

@@ -134,9 +134,9 @@ public sealed class GameHost
         var input = new RaylibInput();
         var scripted = _options.Scripted;
         long? frameLimit = _options.Frames is { } fixedFrames ? fixedFrames : script is not null ? script.LastFrame + 2 : _options.FrameLimit;
-        // The report times a bare window (cleared and shown, nothing else) in this same run as the yardstick for
-        // the screen. Both are timed
-        // alike: the first tenth of each (at most 60 frames), while pictures load and code is first compiled, is left out.
+        // The report times a bare window (cleared and shown, nothing else) in this same run as the yardstick for the
+        // screen. Both are timed alike: the first tenth of each (at most 60 frames), while pictures load and code is
+        // first compiled, is left out.
         var warmUp = (int)Math.Min(60, (frameLimit ?? 0) / 10);
         var baseline = _options.Report && !string.Equals(startScreen, EmptyScreen.ScreenName, StringComparison.OrdinalIgnoreCase) && frameLimit is not null
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
@@ -153,6 +153,8 @@ public sealed class GameHost
         const int Stint = 30;
         var emptyTurn = true;
         var stintFrames = 0;
+        using var still = new LayerCache();
+        var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
         var clock = Stopwatch.StartNew();
         try
         {
@@ -187,21 +189,18 @@ public sealed class GameHost
                 context.Machines.Update(dt);
                 services.AfterUpdate(snapshot);
 
-                // A screen with a world of its own draws it into the whole window, under the canvas.
-                var world = context.Screens.TopOpaque as IWorldLayer;
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
-                world?.DrawWorld(fit.WindowWidth, fit.WindowHeight);
-                if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
-                // The canvas is drawn at the window's size through its scale, not into a picture of its own.
-                Canvas.Begin(fit);
-                context.Screens.Draw(canvas);
-                SaveNotice.Draw(canvas, context);
-                Canvas.End();
+                Compose(context, canvas, fit, still, cached: true);
                 services.AfterDraw();
                 frame++;
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
+                {
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
+                    if (!checkLayers) continue;
+                    // The same frame drawn again whole, without the kept picture, to be compared with the one shown.
+                    Compose(context, canvas, fit, still, cached: false);
+                    if (!WriteScreenshot(Path.ChangeExtension(ShotPath(shot), ".full.png"))) { Raylib.EndDrawing(); return 1; }
+                }
                 var last = frameLimit is { } limit && frame >= limit;
                 if (last && _options.ScreenshotPath is { } path && !WriteScreenshot(path))
                 {
@@ -212,7 +211,11 @@ public sealed class GameHost
                 if (baseline is null || stintFrames++ > 0) times.Add(clock.Elapsed.TotalMilliseconds - started);
                 if (last) break;
             }
-            if (_options.Report) Console.WriteLine(times.Report());
+            if (_options.Report)
+            {
+                Console.WriteLine(times.Report());
+                if (still.Redraws > 0) Console.WriteLine($"still picture drawn again: {still.Redraws} times in {frame} frames");
+            }
             return 0;
         }
         finally
@@ -280,6 +283,56 @@ public sealed class GameHost
             catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
         }
         context.Root?.Dispose();
+    }
+
+    /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>
+    public const string FullRedrawShots = "GLOAMWARD_FULL_REDRAW_SHOTS";
+
+    /// <summary>
+    /// Draws the frame into the window: a screen with a world draws it into the whole window, under the canvas,
+    /// which is drawn at the window's size through its scale. What a layered screen shows still is kept in
+    /// <paramref name="still"/> and drawn again only when it changes, unless <paramref name="cached"/> is false.
+    /// </summary>
+    private static void Compose(GameContext context, Canvas canvas, CanvasFit fit, LayerCache still, bool cached)
+    {
+        var world = context.Screens.TopOpaque as IWorldLayer;
+        if (world is ILayeredScreen layered)
+        {
+            var key = layered.StillKey(fit.WindowWidth, fit.WindowHeight);
+            if (!cached) still.Invalidate();
+            if (!still.Holds(key, fit.WindowWidth, fit.WindowHeight))
+            {
+                still.BeginRedraw(fit.WindowWidth, fit.WindowHeight);
+                DrawStill(context, canvas, fit, layered);
+                still.EndRedraw(key);
+            }
+            still.Blit();
+            layered.Part = LayerPart.Moving;
+            layered.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
+            Canvas.Begin(fit);
+            context.Screens.Draw(canvas);
+            SaveNotice.Draw(canvas, context);
+            Canvas.End();
+            layered.Part = LayerPart.Still;
+            return;
+        }
+        Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
+        world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
+        if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
+        Canvas.Begin(fit);
+        context.Screens.Draw(canvas);
+        SaveNotice.Draw(canvas, context);
+        Canvas.End();
+    }
+
+    private static void DrawStill(GameContext context, Canvas canvas, CanvasFit fit, ILayeredScreen layered)
+    {
+        layered.Part = LayerPart.Still;
+        Raylib.ClearBackground(Palette.NightTop);
+        layered.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
+        Canvas.Begin(fit);
+        layered.Draw(canvas);
+        Canvas.End();
     }
 
     // The yardstick's frame: the window cleared at its own size and shown, nothing else.

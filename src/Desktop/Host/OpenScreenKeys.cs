@@ -1,4 +1,5 @@
 using Quillfern.Engine.Input;
+using Quillfern.Engine.Logging;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Screens;
@@ -32,9 +33,19 @@ public sealed class OpenScreenKeys(FPSDisableManager openScreens)
     public void Show(IEnumerable<string> open)
     {
         var now = open.Distinct().ToList();
-        foreach (var gone in _shown.Except(now).ToList()) openScreens.CloseScreen(gone);
-        foreach (var key in now.Except(_shown).ToList()) openScreens.OpenScreen(key);
+        var changed = false;
+        foreach (var gone in _shown.Except(now).ToList())
+        {
+            openScreens.CloseScreen(gone);
+            changed = true;
+        }
+        foreach (var key in now.Except(_shown).ToList())
+        {
+            openScreens.OpenScreen(key);
+            changed = true;
+        }
         _shown = now;
+        if (changed) EngineLog.Log("OpenScreenKeys: open now: " + (openScreens.CurrentOpenKeys.Count == 0 ? "none" : string.Join(", ", openScreens.CurrentOpenKeys)) + ".");
     }
 
     /// <summary>Shows the pointer and frees it from a lock; the window does nothing when it is already so.</summary>

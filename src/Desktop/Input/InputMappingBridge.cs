@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Engine.Input;
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Host;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Input;
@@ -9,13 +10,18 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// Feeds the window's keyboard, mouse and gamepads into the named actions, once a frame before anything reads them:
 /// <see cref="Feed"/> with the frame's snapshot, <see cref="PollGamepads"/> for the pads' sticks and connections, then
 /// <see cref="InputMapping.Update"/>. The custom controller (id <see cref="TouchController"/>) is left to the
-/// on-screen hold buttons and the swipe bridge.
+/// on-screen hold buttons and the swipe bridge. The interface's actions are bound here too, in the interface
+/// category; the screens take their controls from these maps (<see cref="UiMap"/>) and the names they show from
+/// the first binding of a switched-on map.
 /// </summary>
 public sealed class InputMappingBridge
 {
     public const int DefaultCategory = 0;
     public const int UiCategory = 1;
     public const int TouchController = 0;
+
+    /// <summary>The hot keys' actions, bound in the interface category so that an open screen never switches them off.</summary>
+    public const string BugReportAction = "BugReport", DebugPanelAction = "DebugPanel";
     public const int MouseX = 100, MouseY = 101, LeftX = 200, LeftY = 201, RightX = 202, RightY = 203;
 
     /// <summary>Look per pixel of mouse movement; the controller turns 20 degrees per unit and frame.</summary>
@@ -78,7 +84,7 @@ public sealed class InputMappingBridge
             };
             if (device is not { } d) continue;
             foreach (var e in m.ElementMaps.Where(e => e.Enabled && e.ElementType == ElementType.Button))
-                if (Mapping.Actions.FirstOrDefault(a => a.Id == e.ActionId) is { } action)
+                if (Mapping.Actions.FirstOrDefault(a => a.Id == e.ActionId) is { } action && UiBindings.Any(u => u.Action == action.Name))
                     map.Bind(action.Name, new InputBinding(d, e.ElementIdentifierId));
         }
         return map;
@@ -215,6 +221,8 @@ public sealed class InputMappingBridge
         var sprint = A("Sprint", ElementType.Button);
         var submit = A("SubmitFirstResponse", ElementType.Button);
         foreach (var (action, _, _) in UiBindings) A(action, ElementType.Button);
+        var bugReport = A(BugReportAction, ElementType.Button);
+        var debugPanel = A(DebugPanelAction, ElementType.Button);
 
         foreach (var key in Keys.Append(ShiftTabKey)) m.Keyboard.AddElement(new ControllerElement((int)key, KeyName(key), ElementType.Button));
         if (m.Mouse is { } mouse)
@@ -245,7 +253,7 @@ public sealed class InputMappingBridge
         ]);
         ActionElementMap Button(int action, GamepadButton b) => new(action, (int)b, ElementType.Button, PadName(b));
         m.DefineMap(ControllerType.Keyboard, UiCategory, 0,
-            [Key(submit, KeyboardKey.Enter), .. UiBindings.SelectMany(u => u.Keys.Select(k => Key(m.GetActionId(u.Action)!.Value, k)))]);
+            [Key(submit, KeyboardKey.Enter), Key(bugReport, DesktopServices.ReportKey), Key(debugPanel, DesktopServices.DebugKey), .. UiBindings.SelectMany(u => u.Keys.Select(k => Key(m.GetActionId(u.Action)!.Value, k)))]);
         m.DefineMap(ControllerType.Mouse, DefaultCategory, 0,
             [new(lookH, MouseX, ElementType.Axis, "Mouse Horizontal"), new(lookV, MouseY, ElementType.Axis, "Mouse Vertical")]);
         m.DefineMap(ControllerType.Joystick, DefaultCategory, 0,

@@ -117,6 +117,25 @@ public class DesktopControlsTests
         Assert.True(player.GetButtonUp("Jump"));
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.F8, InputMappingBridge.BugReportAction)]
+    [InlineData(KeyboardKey.F9, InputMappingBridge.DebugPanelAction)]
+    public void AHotKeyTappedWithinAFrameRaisesItsActionsEventOnce(KeyboardKey key, string action)
+    {
+        using var controls = new DesktopControls();
+        var invoker = new InputActionEventInvoker(controls.Bridge.Mapping) { actionName = action };
+        var raised = 0;
+        invoker.onTriggered += () => raised++;
+        invoker.Awake();
+        var tap = InputCodes.Key(key);
+        foreach (var frame in new[] { new InputSnapshot { Pressed = new HashSet<InputBinding> { tap }, Strokes = [new(tap)] }, InputSnapshot.Empty, InputSnapshot.Empty })
+        {
+            controls.Frame(frame, 1f / 60, 0);
+            invoker.Update();
+        }
+        Assert.Equal(1, raised);
+    }
+
     [Fact]
     public void TheRunsMappingIsTheOneTheBridgesReadAndIsGivenBackAfter()
     {

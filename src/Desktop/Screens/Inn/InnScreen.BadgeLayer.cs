@@ -11,20 +11,20 @@ public sealed partial class InnScreen
     /// <summary>The guests' badges in their rooms and at the door, the one dragged or carried, the items left in rooms and the talk bubble.</summary>
     private sealed class BadgeLayer(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
         {
+            var pass = screen._pass;
+            pass.Begin(allMoving);
+            if (pass.Still()) Still(canvas);
+            // The newcomer's badge bobs at the door; the room badges and the items lie clear of it.
             foreach (var badge in screen._inn.Scene.Persons.Badges)
             {
-                if (screen._drag.IsDragging && screen._drag.Id == badge.personID) continue;
-                if (badge.IsNewComer)
-                {
-                    var r = InnLayout.NewcomerBadge;
-                    var bob = MathF.Sin(t * 3) * 3;
-                    Badge(canvas, badge.Basic, new Rectangle(r.X, r.Y + bob, r.Width, r.Height));
-                }
-                else if (RoomOfPanel(badge.PanelId) is var n and > 0)
-                    Badge(canvas, badge.Basic, InnLayout.Badge(n));
+                if (!badge.IsNewComer || screen._drag.IsDragging && screen._drag.Id == badge.personID || !pass.Moving()) continue;
+                var r = InnLayout.NewcomerBadge;
+                var bob = MathF.Sin(t * 3) * 3;
+                Badge(canvas, badge.Basic, new Rectangle(r.X, r.Y + bob, r.Width, r.Height));
             }
+            if (!pass.Moving()) return;
             if (screen._drag.IsDragging && BadgeOf(screen._drag.Id) is { } dragged)
             {
                 var p = screen._drag.Pointer;
@@ -35,15 +35,6 @@ public sealed partial class InnScreen
                 var r = InnLayout.Badge(target.Id[4] - '0');
                 Badge(canvas, carried.Basic with { Locked = false }, new Rectangle(r.X - 20, r.Y + 60, 96, 96), lifted: true);
             }
-            // Items left in rooms, on their own panels; the one picked out is ringed.
-            foreach (var item in screen._inn.Scene.Items.Rows)
-            {
-                if (screen.ItemRoom(item.ItemID) is not (var room and > 0)) continue;
-                var r = InnLayout.ItemSlot(room);
-                Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(20, 16, 22, 230));
-                Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, item.IsSelected ? 3 : 1.5f, item.IsSelected ? Palette.Lamp : Palette.Faint);
-                canvas.TextCentred(canvas.Fonts.BodyBold, "?", r.X + r.Width / 2, r.Y + 8, 26, Palette.Bone);
-            }
             if (screen._bubble.IsShown && screen._bubbleRoom is >= 1 and <= 8)
             {
                 // The speech bubble types its line in, and closes after five seconds.
@@ -51,6 +42,43 @@ public sealed partial class InnScreen
                 var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
                 KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
                 screen.Rich.Draw(screen._bubble.Label, new Vector2(box.X + 14, box.Y + 10), 21, Palette.Bone, box.Width - 28);
+            }
+        }
+
+        /// <summary>Adds to the inn's still key the badges and items shown in the rooms.</summary>
+        public void AddKey(ref HashCode key)
+        {
+            foreach (var badge in screen._inn.Scene.Persons.Badges)
+            {
+                key.Add(badge.personID);
+                key.Add(badge.PanelId);
+                key.Add(badge.IsNewComer);
+                key.Add(badge.Basic);
+            }
+            key.Add(screen._drag.IsDragging ? screen._drag.Id : null);
+            foreach (var item in screen._inn.Scene.Items.Rows)
+            {
+                key.Add(item.ItemID);
+                key.Add(item.IsSelected);
+                key.Add(screen.ItemRoom(item.ItemID));
+            }
+        }
+
+        // The guests' badges in their rooms, and the items left in rooms on their own panels; the one picked out is ringed.
+        private void Still(Canvas canvas)
+        {
+            foreach (var badge in screen._inn.Scene.Persons.Badges)
+            {
+                if (badge.IsNewComer || screen._drag.IsDragging && screen._drag.Id == badge.personID) continue;
+                if (RoomOfPanel(badge.PanelId) is var n and > 0) Badge(canvas, badge.Basic, InnLayout.Badge(n));
+            }
+            foreach (var item in screen._inn.Scene.Items.Rows)
+            {
+                if (screen.ItemRoom(item.ItemID) is not (var room and > 0)) continue;
+                var r = InnLayout.ItemSlot(room);
+                Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(20, 16, 22, 230));
+                Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, item.IsSelected ? 3 : 1.5f, item.IsSelected ? Palette.Lamp : Palette.Faint);
+                canvas.TextCentred(canvas.Fonts.BodyBold, "?", r.X + r.Width / 2, r.Y + 8, 26, Palette.Bone);
             }
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
+using Quillfern.Glaomward;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -31,19 +32,27 @@ public sealed partial class InnScreen
 
     private RoomTile[] RoomTiles => _roomTiles ??= [.. Enumerable.Range(1, 8).Select(n => new RoomTile(this, n))];
 
+    // The inn keeps what stands still in a picture the host holds, and draws what moves over it each frame.
+    private readonly LayerPass _pass = new();
+
+    public LayerPart Part { get => _pass.Part; set => _pass.Part = value; }
+
     public void Draw(Canvas canvas)
     {
         var t = (float)canvas.Time;
-        _canvas = canvas;
         // Drawn alone (without a host that draws worlds), the inn's world goes on the canvas too.
         if (!_context.DrawsWorlds) World(canvas, t, new Rectangle(0, 0, Canvas.Width, Canvas.Height));
-        (_entrance ??= new EntranceBox(this)).Draw(canvas, t);
-        (_supper ??= new SupperBox(this)).Draw(canvas, t);
-        (_endDay ??= new EndDayBox(this)).Draw(canvas, t);
-        (_logStrip ??= new LogStrip(this)).Draw(canvas, t);
-        (_sideButtons ??= new SideButtons(this)).Draw(canvas, t);
-        (_topBar ??= new TopBar(this)).Draw(canvas, t);
-        (_badges ??= new BadgeLayer(this)).Draw(canvas, t);
+        // Where rain, snow or a gas moves under the interface (and the dark edges over them), or the night is
+        // staged, all of it is drawn each frame.
+        var underWeather = WeatherMoves || GasMoves || NightMoves;
+        (_entrance ??= new EntranceBox(this)).Draw(canvas, t, underWeather);
+        (_supper ??= new SupperBox(this)).Draw(canvas, t, underWeather);
+        (_endDay ??= new EndDayBox(this)).Draw(canvas, t, underWeather);
+        (_logStrip ??= new LogStrip(this)).Draw(canvas, t, underWeather);
+        (_sideButtons ??= new SideButtons(this)).Draw(canvas, t, underWeather);
+        (_topBar ??= new TopBar(this)).Draw(canvas, t, underWeather);
+        (_badges ??= new BadgeLayer(this)).Draw(canvas, t, underWeather);
+        if (Part != LayerPart.Moving) return;
         (_dayBanner ??= new DayBanner(this)).Draw(canvas, t);
         if (_overlays.Count == 0)
         {
@@ -54,13 +63,11 @@ public sealed partial class InnScreen
     }
 
     private Vector2? _lastPointer;
-    private Canvas? _canvas;
 
     /// <summary>The inn's world in the window, under the canvas: it fills the window's shape and breathes with its camera.</summary>
-    public void DrawWorld(int windowWidth, int windowHeight)
+    public void DrawWorld(Canvas canvas, int windowWidth, int windowHeight)
     {
-        if (_canvas is not { } canvas) return;
-        var camera = WorldCamera.For(windowWidth, windowHeight, _inn.Scene.Camera._baseSize);
+        var camera = WorldCamera.For(windowWidth, windowHeight, BreathShown);
         Raylib.BeginMode2D(camera);
         World(canvas, (float)canvas.Time, WorldCamera.Visible(camera, windowWidth, windowHeight));
         Raylib.EndMode2D();
@@ -69,12 +76,54 @@ public sealed partial class InnScreen
     // The cross-section of the inn: its floors and rooms, hallways, and the weather over it.
     private void World(Canvas canvas, float t, Rectangle visible)
     {
-        Backdrop.Night(visible);
-        Backdrop.Building(t);
+        if (Part == LayerPart.Still)
+        {
+            Backdrop.Night(visible);
+            Backdrop.Building(t);
+        }
         foreach (var room in RoomTiles) room.Draw(canvas, t);
         (_upperHall ??= new HallwayStrip(this, 2)).Draw(canvas, t);
         (_lowerHall ??= new HallwayStrip(this, 1)).Draw(canvas, t);
-        (_weather ??= new WeatherLayer(this)).Draw(t, visible);
-        Backdrop.Vignette(visible);
+        if (Part == LayerPart.Moving) (_weather ??= new WeatherLayer(this)).Draw(t, visible);
+        // The dark at the edges lies over whatever moves beneath it there.
+        if (Part == (WeatherMoves || GasMoves || NightMoves ? LayerPart.Moving : LayerPart.Still)) Backdrop.Vignette(visible);
+    }
+
+    // The camera breathes by a thousandth; drawn in five steps, the still picture is drawn again only at each step.
+    private const float BreathStep = 0.0025f;
+
+    private float BreathShown => MathF.Round(_inn.Scene.Camera._baseSize / BreathStep) * BreathStep;
+
+    /// <summary>While the night is staged on the inn, all of it changes from frame to frame.</summary>
+    private bool NightMoves => _night is not null;
+
+    private bool WeatherMoves => Enumerable.Range(1, 6).Any(_inn.Scene.Weather.IsEnable);
+
+    private bool GasMoves =>
+        _inn.Scene.UpperHallway.Gas != HallwayGas.None || _inn.Scene.LowerHallway.Gas != HallwayGas.None
+        || _inn.Scene.Rooms.Any(r => r.View is { } v && (v.GasCold || v.GasBlack));
+
+    /// <summary>What the inn's still share shows now: each part adds what its still pieces draw.</summary>
+    public int StillKey(int windowWidth, int windowHeight)
+    {
+        var key = new HashCode();
+        key.Add(windowWidth);
+        key.Add(windowHeight);
+        key.Add(BreathShown);
+        key.Add(WeatherMoves);
+        key.Add(GasMoves);
+        key.Add(NightMoves);
+        key.Add(_spots.HoveredId);
+        foreach (var room in RoomTiles) room.AddKey(ref key);
+        (_upperHall ??= new HallwayStrip(this, 2)).AddKey(ref key);
+        (_lowerHall ??= new HallwayStrip(this, 1)).AddKey(ref key);
+        (_entrance ??= new EntranceBox(this)).AddKey(ref key);
+        (_supper ??= new SupperBox(this)).AddKey(ref key);
+        (_endDay ??= new EndDayBox(this)).AddKey(ref key);
+        (_logStrip ??= new LogStrip(this)).AddKey(ref key);
+        (_sideButtons ??= new SideButtons(this)).AddKey(ref key);
+        (_topBar ??= new TopBar(this)).AddKey(ref key);
+        (_badges ??= new BadgeLayer(this)).AddKey(ref key);
+        return key.ToHashCode();
     }
 }

@@ -10,15 +10,30 @@ public sealed partial class InnScreen
     /// <summary>The button that ends the day or the week, with why it cannot yet.</summary>
     private sealed class EndDayBox(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
         {
+            var pass = screen._pass;
+            pass.Begin(allMoving);
             var r = InnLayout.EndDayButton;
             var button = screen._inn.Scene.EndOfDay;
             var enabled = button.Enabled;
             var hot = enabled && screen._spots.HoveredId == SpotEndDay;
             var pulse = enabled ? 0.75f + 0.25f * MathF.Sin(t * 2.5f) : 0;
-            Raylib.DrawRectangleRounded(r, 0.2f, 8, enabled ? new Color(52, 22, 20, 245) : new Color(16, 12, 14, 220));
-            Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, enabled ? 3 : 1.5f, enabled ? Palette.WithAlpha(Palette.Lamp, hot ? 1 : pulse) : Palette.WithAlpha(Palette.Faint, 0.8f));
+            if (pass.Still())
+            {
+                Raylib.DrawRectangleRounded(r, 0.2f, 8, enabled ? new Color(52, 22, 20, 245) : new Color(16, 12, 14, 220));
+                Words(canvas, button, r, enabled);
+            }
+            // An enabled button's edge pulses; the words lie clear of it.
+            if (enabled ? pass.Moving() : pass.Still())
+                Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, enabled ? 3 : 1.5f, enabled ? Palette.WithAlpha(Palette.Lamp, hot ? 1 : pulse) : Palette.WithAlpha(Palette.Faint, 0.8f));
+        }
+
+        /// <summary>Adds to the inn's still key what the button's still pieces show.</summary>
+        public void AddKey(ref HashCode key) => key.Add(screen._inn.Scene.EndOfDay);
+
+        private void Words(Canvas canvas, EndOfDayButton button, Rectangle r, bool enabled)
+        {
             var label = button.Action switch
             {
                 EndOfDayAction.FinishSession => "Close the week",

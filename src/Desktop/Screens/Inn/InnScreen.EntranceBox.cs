@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfern.Engine.UI;
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
@@ -11,35 +12,28 @@ public sealed partial class InnScreen
     /// <summary>The entrance: the door, the traveller who waits there and its words.</summary>
     private sealed class EntranceBox(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
         {
+            var pass = screen._pass;
+            pass.Begin(allMoving);
             var box = InnLayout.Entrance;
-            Raylib.DrawRectangleRec(box, new Color(20, 14, 14, 255));
-            Raylib.DrawRectangleLinesEx(box, 2, Beam);
             var view = screen._inn.Scene.EntranceView;
             var waiting = view.personID is { } id ? screen.S.GetPerson(id) : null;
             var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
-            KitDraw.Picture(screen.Tex, waiting is not null ? "inn-door-open" : "inn-door", door, Color.White);
-            if (waiting is not null)
+            if (pass.Still()) Still(canvas, view, waiting, box, door);
+            if (waiting is null) return;
+            // The traveller sways in the doorway, and the hint under its name pulses.
+            if (view.ShowStand && pass.Moving())
             {
                 var sway = MathF.Sin(t * 1.3f) * 2;
-                if (view.ShowStand)
-                    KitDraw.PictureFit(screen.Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
-                screen.Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
-                // Measured bold, as drawn: a long name that wraps pushes the line under it down.
-                var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
-                var nameSize = screen.Rich.Measure(name, 24, box.Width - 186);
-                screen.Rich.Draw(name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
-                var y = box.Y + 200 + nameSize.Y;
-                canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
-                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, y + 26), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+                KitDraw.PictureFit(screen.Tex, waiting.ThisHuman()?.GetImageStandAssetAddress(), new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
             }
-            else
+            if (pass.Moving())
             {
-                canvas.Text(canvas.Fonts.Body, "No one at the door.", new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
+                var nameSize = screen.Rich.Measure(NameText(waiting), 24, box.Width - 186);
+                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 26), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
             }
-            canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
-            if (screen._doorBubble.IsShown && waiting is not null)
+            if (screen._doorBubble.IsShown && pass.Moving())
             {
                 // Under the entrance, so that the traveller's words leave its name and trade readable; a long
                 // line is set smaller to stay clear of the buttons below.
@@ -48,6 +42,38 @@ public sealed partial class InnScreen
                 KitDraw.Bubble(bubble);
                 screen.Rich.Draw(screen._doorBubble.Label, new Vector2(bubble.X + 12, bubble.Y + 6), size, Palette.Bone, bubble.Width - 24);
             }
+        }
+
+        /// <summary>Adds to the inn's still key what the entrance's still pieces show.</summary>
+        public void AddKey(ref HashCode key)
+        {
+            var view = screen._inn.Scene.EntranceView;
+            key.Add(view);
+            if (view.personID is { } id && screen.S.GetPerson(id) is { } waiting) key.Add(NameText(waiting) + waiting.JobNameKey() + waiting.SexNameKey());
+        }
+
+        // Measured bold, as drawn: a long name that wraps pushes the line under it down.
+        private static string NameText(PersonData waiting) => "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
+
+        private void Still(Canvas canvas, EntranceView view, PersonData? waiting, Rectangle box, Rectangle door)
+        {
+            Raylib.DrawRectangleRec(box, new Color(20, 14, 14, 255));
+            Raylib.DrawRectangleLinesEx(box, 2, Beam);
+            KitDraw.Picture(screen.Tex, waiting is not null ? "inn-door-open" : "inn-door", door, Color.White);
+            if (waiting is not null)
+            {
+                screen.Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
+                var name = NameText(waiting);
+                var nameSize = screen.Rich.Measure(name, 24, box.Width - 186);
+                screen.Rich.Draw(name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
+                var y = box.Y + 200 + nameSize.Y;
+                canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
+            }
+            else
+            {
+                canvas.Text(canvas.Fonts.Body, "No one at the door.", new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
+            }
+            canvas.Text(canvas.Fonts.BodyBold, "Entrance", new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
         }
     }
 }

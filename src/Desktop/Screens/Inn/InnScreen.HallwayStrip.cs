@@ -15,6 +15,30 @@ public sealed partial class InnScreen
         {
             var box = InnLayout.Hallway(floor);
             var h = floor == 2 ? screen._inn.Scene.UpperHallway : screen._inn.Scene.LowerHallway;
+            // The night's staging moves the whole hallway; by day only a gas moves, and what lies over it with it.
+            var pass = screen._pass;
+            pass.Begin(allMoving: screen.NightMoves);
+            if (pass.Still()) Floor(box, h);
+            if (screen.NightDarkness == 0)
+            {
+                if (h.Gas != HallwayGas.None && pass.Moving()) Gas(h, box, t);
+                if (pass.Still()) Lamp(h, box);
+            }
+            if (pass.Still()) Buttons(canvas, h);
+            // At night the corridor goes dark under its gas and its lamp, which show through.
+            if (screen.NightDarkness > 0 && pass.Moving())
+            {
+                Raylib.DrawRectangleRec(box, Palette.WithAlpha(Color.Black, 0.75f * screen.NightDarkness));
+                Gas(h, box, t);
+                Lamp(h, box);
+            }
+        }
+
+        /// <summary>Adds to the inn's still key what the hallway shows.</summary>
+        public void AddKey(ref HashCode key) => key.Add(floor == 2 ? screen._inn.Scene.UpperHallway : screen._inn.Scene.LowerHallway);
+
+        private void Floor(Rectangle box, HallwayView h)
+        {
             Raylib.DrawRectangleRec(box, new Color(26, 18, 16, 255));
             for (var x = box.X; x < box.X + box.Width; x += 64)
                 Raylib.DrawRectangleRec(new Rectangle(x, box.Y, 2, box.Height), new Color(18, 12, 10, 255));
@@ -25,12 +49,10 @@ public sealed partial class InnScreen
                 for (var x = carpet.X; x < carpet.X + carpet.Width; x += 256)
                     KitDraw.Picture(screen.Tex, key, new Rectangle(x, carpet.Y, MathF.Min(256, carpet.X + carpet.Width - x), carpet.Height), Color.White);
             }
-            if (screen.NightDarkness == 0)
-            {
-                Gas(h, box, t);
-                Lamp(h, box);
-            }
+        }
 
+        private void Buttons(Canvas canvas, HallwayView h)
+        {
             // Each button shows how things stand in its picture and what a press does in its words.
             StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
             StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
@@ -39,13 +61,6 @@ public sealed partial class InnScreen
                 var r = InnLayout.TalismanSlot(slot);
                 KitDraw.PictureFit(screen.Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
                 if (screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
-            }
-            // At night the corridor goes dark under its gas and its lamp, which show through.
-            if (screen.NightDarkness > 0)
-            {
-                Raylib.DrawRectangleRec(box, Palette.WithAlpha(Color.Black, 0.75f * screen.NightDarkness));
-                Gas(h, box, t);
-                Lamp(h, box);
             }
         }
 

@@ -134,15 +134,27 @@ public sealed partial class InnScreen
             };
             Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, 100), Palette.WithAlpha(Color.Black, 0.75f * alpha));
             canvas.TextCentred(canvas.Fonts.Heading, line, Canvas.Width / 2f, 14, 44, Palette.WithAlpha(Palette.Bone, alpha));
-            var hint = _stage.Part is NightPart.Morning ? "Any key or click: on to the day" : "Any key or click: on to the morning";
+            var hint = _stage.Part is NightPart.Morning ? "Any key, click or pad button: on to the day" : "Any key, click or pad button: on to the morning";
             canvas.TextCentred(canvas.Fonts.Body, hint, Canvas.Width / 2f, 66, 22, Palette.WithAlpha(Palette.Ash, alpha));
         }
 
         private string NightLine()
         {
             var heard = _stage.HeardRoom;
-            if (heard == 0 || _screen._inn.Scene.Rooms[heard - 1].View is not { } view) return "The inn lies dark.";
+            if (heard == 0 || _screen._inn.Scene.Rooms[heard - 1].View is not { } view) return "The inn lies dark." + Weather(_screen.S.CurrentWeather);
             return view.Echoing ? $"A sound from the {view.RoomName}, and its echo..." : $"A sound from the {view.RoomName}...";
         }
+
+        // The weather over the roof while the inn lies quiet.
+        private static string Weather(GameSessionWeatherStatus weather) => weather switch
+        {
+            GameSessionWeatherStatus.RAIN => " Rain falls on the roof.",
+            GameSessionWeatherStatus.HEAVY_RAIN => " Heavy rain beats on the roof.",
+            GameSessionWeatherStatus.THUNDER => " Thunder rolls over the inn.",
+            GameSessionWeatherStatus.WIND => " The wind worries the shutters.",
+            GameSessionWeatherStatus.HAWLING => " A gale howls round the walls.",
+            GameSessionWeatherStatus.BLIZZARD => " Snow drives against the walls.",
+            _ => "",
+        };
     }
 }

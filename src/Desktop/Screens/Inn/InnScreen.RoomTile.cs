@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
@@ -21,12 +22,26 @@ public sealed partial class InnScreen
             var night = screen.NightDarkness;
             var dark = 1 - RoomLook.Brightness(view.LightIntensity, screen._inn.Scene.Lighters[n - 1].Intensity) * (1 - 0.8f * night);
             var shade = Shade(1 - dark);
-            if (!KitDraw.Picture(screen.Tex, RoomLook.Picture(n), box, shade)) Raylib.DrawRectangleRec(box, Wood);
-
-            // Fireplace on the right, its fire normal or blue.
             var hearth = new Rectangle(box.X + box.Width - 128, box.Y + box.Height - 128, 112, 112);
-            KitDraw.Picture(screen.Tex, "inn-fireplace", hearth, shade);
-            if (view.FireLit)
+            var marked = view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods;
+            // The night's staging moves the whole room; by day its fire, gas and marks move over what stands still.
+            var pass = screen._pass;
+            pass.Begin(allMoving: screen.NightMoves);
+            if (pass.Still()) Furniture(view, box, hearth, shade, marked);
+
+            // Gases of the guest's nature drift through the room.
+            if ((view.GasCold || view.GasBlack) && pass.Moving())
+            {
+                var drift = MathF.Sin(t * 0.5f + n) * 16;
+                var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
+                // In the dark a gas shows by its own pale light rather than by the room's.
+                var tint = Palette.WithAlpha(night > 0 ? Shade(MathF.Max(1 - dark, 0.75f * night)) : shade, 0.55f + 0.15f * MathF.Sin(t + n));
+                KitDraw.Picture(screen.Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, tint);
+            }
+            if (pass.Still()) Plate(canvas, view, box, t, night);
+
+            // The fire on the hearth, normal or blue, flickers over the room with its glow.
+            if (view.FireLit && pass.Moving())
             {
                 var flicker = 0.85f + 0.15f * MathF.Sin(t * 9 + n * 1.7f);
                 var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
@@ -36,6 +51,45 @@ public sealed partial class InnScreen
                 var glowRadius = view.Fireplace1 ? 90 + 60 * night : 90;
                 Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker), Palette.WithAlpha(glow, 0));
             }
+
+            // What the guest asks of the innkeeper today: paying up and leaving.
+            if (view.InteractCheckout && pass.Moving())
+            {
+                var mark = new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40);
+                var bob = MathF.Sin(t * 3 + n) * 3;
+                KitDraw.Picture(screen.Tex, "Golds", new Rectangle(mark.X, mark.Y + bob, mark.Width, mark.Height), Color.White);
+            }
+            if (marked && !screen.NightHidesMarks && pass.Moving())
+            {
+                // The morning after the night rings what it left more boldly.
+                var pulse = 0.6f + 0.4f * MathF.Sin(t * 4);
+                var width = screen._night is { Part: NightPart.Dawn or NightPart.Morning } ? 6 : 3;
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), width, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
+            }
+
+            // The drop target under a dragged guest.
+            if (screen._drag.IsDragging && RoomAt(screen._drag.Pointer) == n && pass.Moving())
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._drag.Id!, n) ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
+            if (screen._carry is not null && screen._spots.FocusedId == "room" + Num(n) && pass.Moving())
+                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._carry, n) ? Palette.Lamp : Palette.Blood);
+        }
+
+        /// <summary>Adds to the inn's still key what this room's still pieces show.</summary>
+        public void AddKey(ref HashCode key)
+        {
+            key.Add(screen._inn.Scene.Rooms[n - 1].View);
+            key.Add(screen._inn.Scene.Lighters[n - 1].Intensity);
+            key.Add(screen.S.RoomDoorColor(n, screen._selectedRoom == n));
+            key.Add(screen.S.GetPersonByRoom(n)?.personID);
+        }
+
+        // The room's picture, its hearth, bed and plates by its light, and the guest or what is left of them.
+        private void Furniture(RoomView view, Rectangle box, Rectangle hearth, Color shade, bool marked)
+        {
+            if (!KitDraw.Picture(screen.Tex, RoomLook.Picture(n), box, shade)) Raylib.DrawRectangleRec(box, Wood);
+
+            // The fireplace on the right; its fire is drawn over the room, with what moves.
+            KitDraw.Picture(screen.Tex, "inn-fireplace", hearth, shade);
             if (view.Firewood) KitDraw.Picture(screen.Tex, "inn-firewood", new Rectangle(hearth.X + 20, hearth.Y + hearth.Height - 18, 72, 22), shade);
 
             // The bed, the plates and the supper.
@@ -57,7 +111,6 @@ public sealed partial class InnScreen
                 KitDraw.PictureFit(screen.Tex, stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), shade, bottom: true);
             }
             var floor = new Rectangle(box.X + box.Width / 2 - 90, box.Y + box.Height - 64, 150, 60);
-            var marked = view.Bloods || view.Lost || view.LostInvisible || view.PurifyInvisible || view.BlueBloods;
             if (marked && !screen.NightHidesMarks)
             {
                 if (view.Bloods) KitDraw.Picture(screen.Tex, "inn-blood", floor, shade);
@@ -66,18 +119,11 @@ public sealed partial class InnScreen
                 if (view.LostInvisible || view.PurifyInvisible)
                     KitDraw.Picture(screen.Tex, view.PurifyInvisible ? "inn-blood-blue" : "inn-lost", new Rectangle(floor.X + 40, floor.Y + 10, 110, 44), Palette.WithAlpha(shade, 0.7f));
             }
+        }
 
-            // Gases of the guest's nature drift through the room.
-            if (view.GasCold || view.GasBlack)
-            {
-                var drift = MathF.Sin(t * 0.5f + n) * 16;
-                var gas = new Rectangle(box.X + 30 + drift, box.Y + 40, box.Width - 60, box.Height - 60);
-                // In the dark a gas shows by its own pale light rather than by the room's.
-                var tint = Palette.WithAlpha(night > 0 ? Shade(MathF.Max(1 - dark, 0.75f * night)) : shade, 0.55f + 0.15f * MathF.Sin(t + n));
-                KitDraw.Picture(screen.Tex, view.GasCold ? "inn-gas-cold" : "inn-gas-black", gas, tint);
-            }
-
-
+        // The night's sounds heard in the room, and the door plate with the room's and the guest's names.
+        private void Plate(Canvas canvas, RoomView view, Rectangle box, float t, float night)
+        {
             // The night's sounds, shown while the guest is there; an echoing guest's sound rings hollow.
             // At night the room being heard glows around its sounds, and an echo rings out from them.
             var heard = screen.NightHeardRoom == n;
@@ -114,27 +160,6 @@ public sealed partial class InnScreen
                 canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 136), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
                 canvas.Text(canvas.Fonts.Body, job, new Vector2(box.X + 12, box.Y + box.Height - 112), 18, Palette.Ash);
             }
-
-            // What the guest asks of the innkeeper today: paying up and leaving.
-            if (view.InteractCheckout)
-            {
-                var mark = new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40);
-                var bob = MathF.Sin(t * 3 + n) * 3;
-                KitDraw.Picture(screen.Tex, "Golds", new Rectangle(mark.X, mark.Y + bob, mark.Width, mark.Height), Color.White);
-            }
-            if (marked && !screen.NightHidesMarks)
-            {
-                // The morning after the night rings what it left more boldly.
-                var pulse = 0.6f + 0.4f * MathF.Sin(t * 4);
-                var width = screen._night is { Part: NightPart.Dawn or NightPart.Morning } ? 6 : 3;
-                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 2), width, Palette.WithAlpha(view.BlueBloods || view.PurifyInvisible ? new Color(90, 150, 255, 255) : Palette.Blood, pulse));
-            }
-
-            // The drop target under a dragged guest.
-            if (screen._drag.IsDragging && RoomAt(screen._drag.Pointer) == n)
-                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._drag.Id!, n) ? Palette.WithAlpha(Palette.Lamp, 0.95f) : Palette.WithAlpha(Palette.Blood, 0.95f));
-            if (screen._carry is not null && screen._spots.FocusedId == "room" + Num(n))
-                Raylib.DrawRectangleLinesEx(KitDraw.Inset(box, 3), 4, screen._inn.CanDrop(screen._carry, n) ? Palette.Lamp : Palette.Blood);
         }
 
         // A grey tint that darkens a picture as the room's light is low.

@@ -11,8 +11,10 @@ public sealed partial class InnScreen
     /// <summary>The log and pause buttons and the line of keys beside the log.</summary>
     private sealed class SideButtons(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
         {
+            screen._pass.Begin(allMoving);
+            if (!screen._pass.Still()) return;
             void Button(Rectangle r, string label, string id)
             {
                 var hot = screen._spots.HoveredId == id;
@@ -24,5 +26,8 @@ public sealed partial class InnScreen
             canvas.Text(canvas.Fonts.Body, "1-8 rooms · E entrance · N end the day\n[ ] supper · H J lamps · C V carpets",
                 new Vector2(InnLayout.SideLeft, 934), 19, Palette.Faint);
         }
+
+        /// <summary>Adds to the inn's still key the key names the buttons show, which follow the player's bindings.</summary>
+        public void AddKey(ref HashCode key) => key.Add(BindingNames.Fill("Pause  ({Cancel})"));
     }
 }

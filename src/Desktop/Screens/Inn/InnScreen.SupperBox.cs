@@ -10,8 +10,10 @@ public sealed partial class InnScreen
     /// <summary>Tonight's supper: the five dishes and the one chosen.</summary>
     private sealed class SupperBox(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
         {
+            screen._pass.Begin(allMoving);
+            if (!screen._pass.Still()) return;
             var box = InnLayout.FoodPanel;
             KitDraw.Panel(box);
             canvas.Text(canvas.Fonts.BodyBold, "Tonight's supper", new Vector2(box.X + 18, box.Y + 16), 26, Palette.Bone);
@@ -27,6 +29,18 @@ public sealed partial class InnScreen
             }
             var name = screen.S.CurrentFood is >= 1 and <= 5 ? screen._inn.U.CurrentFoodName : "Choose a dish";
             canvas.Text(canvas.Fonts.Body, name, new Vector2(box.X + 18, box.Y + 140), 24, screen.S.CurrentFood > 0 ? new Color(255, 191, 0, 255) : Palette.Faint);
+        }
+
+        /// <summary>Adds to the inn's still key what the supper shows.</summary>
+        public void AddKey(ref HashCode key)
+        {
+            foreach (var food in screen._inn.Scene.Foods)
+            {
+                key.Add(food.IsSelected());
+                key.Add(food.Color);
+            }
+            key.Add(screen.S.CurrentFood);
+            key.Add(screen.S.CurrentFood is >= 1 and <= 5 ? screen._inn.U.CurrentFoodName : null);
         }
     }
 }

@@ -10,7 +10,33 @@ public sealed partial class InnScreen
     /// <summary>The bar over the inn: the day, the weather, the lamps of the losses allowed and the gold.</summary>
     private sealed class TopBar(InnScreen screen)
     {
-        public void Draw(Canvas canvas, float t)
+        public void Draw(Canvas canvas, float t, bool allMoving)
+        {
+            var pass = screen._pass;
+            pass.Begin(allMoving);
+            var gx = InnLayout.SideLeft + 40;
+            if (pass.Still()) Still(canvas, gx);
+            // Coins pop above the purse as gold comes in.
+            var pop = screen._inn.Scene.GoldPop.Targets;
+            if (screen._popTime >= 1.2f || !pass.Moving()) return;
+            for (var i = 0; i < pop.Count; i++)
+            {
+                if (!pop[i]) continue;
+                var rise = screen._popTime * 60 + i * 8;
+                KitDraw.PictureFit(screen.Tex, "Golds", new Rectangle(gx + 10 + i * 14, 10 - rise + 40, 36, 36), Palette.WithAlpha(Color.White, 1 - screen._popTime / 1.2f));
+            }
+        }
+
+        /// <summary>Adds to the inn's still key what the bar shows; while the gold counts, that is each frame.</summary>
+        public void AddKey(ref HashCode key)
+        {
+            key.Add(screen._inn.Scene.Hud);
+            key.Add(screen._inn.U.BodyDay);
+            key.Add(GoldShown());
+            foreach (var lamp in screen._inn.Scene.Lamps.Rows) key.Add(lamp.Color);
+        }
+
+        private void Still(Canvas canvas, float gx)
         {
             Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, 96, new Color(0, 0, 0, 200), new Color(0, 0, 0, 0));
             var hud = screen._inn.Scene.Hud;
@@ -39,17 +65,8 @@ public sealed partial class InnScreen
             }
 
             // Gold, counting up to the new sum.
-            var gx = InnLayout.SideLeft + 40;
             KitDraw.PictureFit(screen.Tex, "Golds", new Rectangle(gx, 18, 60, 60), Color.White);
             canvas.Text(canvas.Fonts.Heading, GoldShown(), new Vector2(gx + 74, 22), 48, new Color(255, 204, 80, 255));
-            // Coins pop above the purse as gold comes in.
-            var pop = screen._inn.Scene.GoldPop.Targets;
-            for (var i = 0; i < pop.Count && screen._popTime < 1.2f; i++)
-            {
-                if (!pop[i]) continue;
-                var rise = screen._popTime * 60 + i * 8;
-                KitDraw.PictureFit(screen.Tex, "Golds", new Rectangle(gx + 10 + i * 14, 10 - rise + 40, 36, 36), Palette.WithAlpha(Color.White, 1 - screen._popTime / 1.2f));
-            }
         }
 
         // The counting text in whole coins: a float's long fractions would only flicker.

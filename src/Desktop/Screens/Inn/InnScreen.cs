@@ -16,7 +16,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// there, the supper, the log, the day, the weather and the gold. Guests are dragged from the
 /// entrance into free rooms and between rooms; a room clicked opens its panel of chores and choices.
 /// </summary>
-public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
+public sealed partial class InnScreen : IScreen, ILayeredScreen, IDisposable
 {
     public const string ScreenName = "inn";
 
@@ -105,9 +105,14 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, IDisposable
     {
         RefreshSpots();
         _context.Sounds?.Loop("Ambient", AmbientVolume);
+        ShowPanelKeys(onShow: true);
     }
 
-    public void Leave() => _context.Sounds?.StopLoop();
+    public void Leave()
+    {
+        _context.Sounds?.StopLoop();
+        ShowPanelKeys(onShow: false);
+    }
 
     public void Update(InputSnapshot input, float deltaSeconds)
     {

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Kit;
+
+/// <summary>
+/// A picture of the window's size that holds what stands still on a screen, drawn again only when what it
+/// shows (its key) or the window's size changes, and copied into the window whole and opaque each frame.
+/// </summary>
+public sealed class LayerCache : IDisposable
+{
+    private RenderTexture2D _target;
+    private int _key;
+    private bool _valid;
+
+    public int Width => _target.Texture.Width;
+    public int Height => _target.Texture.Height;
+
+    /// <summary>How often it was drawn again, for the report.</summary>
+    public int Redraws { get; private set; }
+
+    /// <summary>Whether the picture already shows <paramref name="key"/> at this size.</summary>
+    public bool Holds(int key, int width, int height) => _valid && _key == key && Width == width && Height == height;
+
+    /// <summary>Starts drawing the picture anew; the drawing goes into it until <see cref="EndRedraw"/>.</summary>
+    public void BeginRedraw(int width, int height)
+    {
+        if (_target.Id == 0 || Width != width || Height != height)
+        {
+            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(width, height);
+        }
+        _valid = false;
+        Raylib.BeginTextureMode(_target);
+    }
+
+    public void EndRedraw(int key)
+    {
+        Raylib.EndTextureMode();
+        _key = key;
+        _valid = true;
+        Redraws++;
+    }
+
+    /// <summary>Forgets what the picture shows, so the next frame draws it again.</summary>
+    public void Invalidate() => _valid = false;
+
+    /// <summary>Copies the picture over the whole window, pixel for pixel, its colours as they are.</summary>
+    public void Blit()
+    {
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Render textures are stored upside down; the negative height turns them back.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+
+    public void Dispose()
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+        _valid = false;
+    }
+}

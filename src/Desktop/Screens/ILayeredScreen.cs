@@ -1,0 +1,16 @@
+using Quillfern.Gloamward.Desktop.Kit;
+
+namespace Quillfern.Gloamward.Desktop.Screens;
+
+/// <summary>
+/// A screen with a world whose still share (world and interface alike) the host keeps in a picture of the
+/// window's size: it draws its still share when <see cref="StillKey"/> changes, copies that picture each
+/// frame, and draws the moving share over it. <see cref="Part"/> says which share the next draws paint.
+/// </summary>
+public interface ILayeredScreen : IScreen, IWorldLayer
+{
+    LayerPart Part { get; set; }
+
+    /// <summary>What the still share shows now: an equal key means equal pixels at the same window size.</summary>
+    int StillKey(int windowWidth, int windowHeight);
+}

@@ -1,0 +1,66 @@
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>
+/// The inn keeps what stands still in a picture drawn again only when it changes: every frame shown must be,
+/// pixel for pixel, the frame drawn whole at that moment.
+/// </summary>
+public class StillLayerWindowTests
+{
+    private const string Newcomer = "1821 513";
+    private static string Room(int n) => $"{40 + ((n - 1) % 4) * 366 + 176} {(n <= 4 ? 124 : 454) + 150}";
+
+    [WindowFact]
+    public void EveryInnFrameShownIsTheFrameDrawnWhole()
+    {
+        using var data = new TempFolder();
+        using (var root = new GameRoot(new SaveFileStore(data.Path)))
+        {
+            foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
+            root.Close();
+        }
+        // Each shot stands for a state: the inn at rest, a button hovered, a guest mid-drag, the guest just placed
+        // (its lamp kindling, the gold counting), the same settled, a room's panel open, the night, the next day.
+        string[] shots = ["rest", "hover", "drag", "placed", "settled", "panel", "night", "morning"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Escape",
+            "40 shot rest.png",
+            "45 move 1634 216",
+            "60 shot hover.png",
+            $"70 drag {Newcomer} {Room(1)} 12",
+            "76 shot drag.png",
+            "90 shot placed.png",
+            "150 shot settled.png",
+            "160 key One",
+            "175 shot panel.png",
+            "180 key Escape",
+            "190 key N",
+            "230 shot night.png",
+            "600 shot morning.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        foreach (var shot in shots)
+        {
+            var shown = PngImage.Read(data.Combine(shot + ".png"));
+            var whole = PngImage.Read(data.Combine(shot + ".full.png"));
+            Assert.Equal((whole.Width, whole.Height, whole.Channels), (shown.Width, shown.Height, shown.Channels));
+            var differ = 0;
+            var first = -1;
+            for (var i = 0; i < shown.Pixels.Length; i++)
+            {
+                if (shown.Pixels[i] == whole.Pixels[i]) continue;
+                differ++;
+                if (first < 0) first = i / shown.Channels;
+            }
+            Assert.True(differ == 0, $"{shot}: {differ} channel values differ from the frame drawn whole, the first at {first % shown.Width},{first / shown.Width}");
+        }
+    }
+}
