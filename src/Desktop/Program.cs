@@ -2,6 +2,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Saving;
 using Quillfern.Gloamward.Masters;
+using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens;
 
@@ -47,6 +48,8 @@ public static class Program
             Console.Error.WriteLine("Gloamward: the content folder (content/fonts ...) was not found beside the program or above the working directory.");
             return 1;
         }
+        // The fonts' glyphs are drawn on worker threads while the data folder, the content and the window are made ready.
+        GameFonts.Prepare(content);
 
         // A development start straight into a screen keeps away from the player's own saves.
         string? throwaway = null;

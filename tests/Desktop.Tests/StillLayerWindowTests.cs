@@ -4,8 +4,8 @@ using Quillfern.Gloamward;
 namespace Quillfern.Desktop.Tests;
 
 /// <summary>
-/// The inn keeps what stands still in a picture drawn again only when it changes: every frame shown must be,
-/// pixel for pixel, the frame drawn whole at that moment.
+/// The inn and the title keep what stands still in a picture drawn again only when it changes: every frame
+/// shown must be, pixel for pixel, the frame drawn whole at that moment.
 /// </summary>
 public class StillLayerWindowTests
 {
@@ -47,6 +47,34 @@ public class StillLayerWindowTests
             "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+    }
+
+    [WindowFact]
+    public void EveryTitleFrameShownIsTheFrameDrawnWhole()
+    {
+        using var data = new TempFolder();
+        string[] shots = ["title-rest", "title-hover", "title-down", "title-later"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "20 shot title-rest.png",
+            "25 move 380 520",
+            "40 shot title-hover.png",
+            "45 key Down",
+            "60 shot title-down.png",
+            "200 shot title-later.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+    }
+
+    private static void AssertSame(TempFolder data, string[] shots)
+    {
         foreach (var shot in shots)
         {
             var shown = PngImage.Read(data.Combine(shot + ".png"));

@@ -26,17 +26,82 @@ public sealed class GameFont : IDisposable
 
     public bool Has(int codepoint) => _present.Contains(codepoint);
 
-    public static GameFont Load(string path, int size, IEnumerable<int> wanted)
+    public static GameFont Load(string path, int size, IEnumerable<int> wanted) => Prepare(path, size, wanted).Upload();
+
+    /// <summary>
+    /// Reads a font and draws its glyphs into an atlas picture, with no window needed: this part may run on a
+    /// worker thread; <see cref="Glyphs.Upload"/> then makes the font on the window's thread.
+    /// </summary>
+    public static Glyphs Prepare(string path, int size, IEnumerable<int> wanted)
     {
         var bytes = File.ReadAllBytes(path);
         var mapped = TrueTypeCmap.Codepoints(bytes);
         var present = wanted.Where(mapped.Contains).Distinct().Order().ToArray();
-        var font = Raylib.LoadFontEx(path, size, present, present.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            throw new InvalidDataException($"The font {Path.GetFileName(path)} could not be loaded.");
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font, [.. present]);
+        return new Glyphs(Path.GetFileName(path), bytes, size, present);
+    }
+
+    /// <summary>A font's glyphs drawn into their atlas picture, waiting to become a texture.</summary>
+    public sealed unsafe class Glyphs
+    {
+        private readonly string _name;
+        private readonly int[] _present;
+        private readonly int _size;
+        private GlyphInfo* _glyphs;
+        private Rectangle* _recs;
+        private Image _atlas;
+
+        // As the library's own loader does it: glyphs at the size, packed with a padding of 4 around each.
+        private const int Padding = 4;
+
+        internal Glyphs(string name, byte[] bytes, int size, int[] present)
+        {
+            _name = name;
+            _size = size;
+            _present = present;
+            fixed (byte* data = bytes)
+            fixed (int* codepoints = present)
+                _glyphs = Raylib.LoadFontData(data, bytes.Length, size, codepoints, present.Length, FontType.Default);
+            if (_glyphs is null || present.Length == 0)
+                throw new InvalidDataException($"The font {name} could not be loaded.");
+            Rectangle* recs = null;
+            _atlas = Raylib.GenImageFontAtlas(_glyphs, &recs, present.Length, size, Padding, 0);
+            _recs = recs;
+            // Each glyph's own picture is in the atlas now; nothing draws text into pictures, so they are let go.
+            for (var i = 0; i < present.Length; i++)
+            {
+                Raylib.UnloadImage(_glyphs[i].Image);
+                _glyphs[i].Image = default;
+            }
+            // The smaller copies a small text is drawn from are made here too, rather than by the renderer, which
+            // with no graphics card makes them slowly on the window's thread.
+            fixed (Image* atlas = &_atlas) Raylib.ImageMipmaps(atlas);
+        }
+
+        /// <summary>Makes the atlas a texture (on the window's thread) and answers the font.</summary>
+        public GameFont Upload()
+        {
+            if (_glyphs is null) throw new InvalidOperationException($"The font {_name} was uploaded already.");
+            var font = new Font
+            {
+                BaseSize = _size,
+                GlyphCount = _present.Length,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(_atlas),
+                Recs = _recs,
+                Glyphs = _glyphs,
+            };
+            Raylib.UnloadImage(_atlas);
+            _atlas = default;
+            _glyphs = null;
+            _recs = null;
+            if (font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                throw new InvalidDataException($"The font {_name} could not be loaded.");
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new GameFont(font, [.. _present]);
+        }
     }
 
     public float LineHeight(float size) => size * 1.2f;

@@ -36,18 +36,41 @@ public sealed class GameFonts : IDisposable
         return [.. set];
     }
 
-    public static GameFonts Load(string contentPath)
+    private static (string ContentPath, Task<GameFont.Glyphs[]> Work)? _prepared;
+
+    /// <summary>
+    /// Starts drawing the fonts' glyphs on worker threads, before the window is open, so that <see cref="Load"/>
+    /// later only makes their textures. Asked again for the same content, it does nothing.
+    /// </summary>
+    public static void Prepare(string contentPath)
     {
+        if (_prepared?.ContentPath == contentPath) return;
         var dir = Path.Combine(contentPath, "fonts");
         string F(string name) => Path.Combine(dir, name);
         // The title font is large, so it carries only the plain Latin letters it is used for.
         var latin = Enumerable.Range(0x20, 0x5F).ToArray();
-        var body = GameFont.Load(F("DejaVuSans.ttf"), 40, GameCodepoints);
-        var bodyBold = GameFont.Load(F("DejaVuSans-Bold.ttf"), 40, GameCodepoints);
+        Task<GameFont.Glyphs> Glyphs(string file, int size, IReadOnlyList<int> wanted) => Task.Run(() => GameFont.Prepare(F(file), size, wanted));
+        var body = Glyphs("DejaVuSans.ttf", 40, GameCodepoints);
+        var bodyBold = Glyphs("DejaVuSans-Bold.ttf", 40, GameCodepoints);
+        var heading = Glyphs("DejaVuSerif-Bold.ttf", 72, GameCodepoints);
+        var title = Glyphs("DejaVuSerif-Bold.ttf", 160, latin);
+        _prepared = (contentPath, Task.WhenAll(body, bodyBold, heading, title));
+    }
+
+    /// <summary>Makes the fonts (once the window is open), from their glyphs drawn by <see cref="Prepare"/>.</summary>
+    public static GameFonts Load(string contentPath)
+    {
+        Prepare(contentPath);
+        var work = _prepared!.Value.Work;
+        _prepared = null;
+        // A font that failed to read fails here, with its own message.
+        var glyphs = work.GetAwaiter().GetResult();
+        var body = glyphs[0].Upload();
+        var bodyBold = glyphs[1].Upload();
+        var heading = glyphs[2].Upload();
+        var title = glyphs[3].Upload();
         // The serif lacks some signs (the stars among them); the sans draws those.
-        var heading = GameFont.Load(F("DejaVuSerif-Bold.ttf"), 72, GameCodepoints);
         heading.Fallback = bodyBold;
-        var title = GameFont.Load(F("DejaVuSerif-Bold.ttf"), 160, latin);
         title.Fallback = heading;
         body.Fallback = bodyBold;
         return new GameFonts(title, heading, body, bodyBold);

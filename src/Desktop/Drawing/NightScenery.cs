@@ -8,15 +8,31 @@ public static class NightScenery
 {
     private const float InnX = 1330, InnBase = 905, InnWidth = 640, FloorHeight = 150;
 
+    private static readonly Vector2 MoonAt = new(1660, 262);
+    private const float MoonRadius = 64;
+
     /// <param name="moon">Whether the moon is up: the list screens leave it out, as its glow shows through their text.</param>
     public static void Draw(Canvas canvas, float t, bool moon = true)
     {
+        DrawStill(moon);
+        DrawMoving(t);
+    }
+
+    /// <summary>What stands still: the sky, the moon (unless <paramref name="moon"/> is false), the hills and the inn's body with its dark windows.</summary>
+    public static void DrawStill(bool moon = true)
+    {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
-        Stars(t);
-        if (moon) Moon(new Vector2(1660, 262), 64);
+        if (moon) Moon(MoonAt, MoonRadius);
         Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
-        Inn(t);
+        Inn();
         Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);
+    }
+
+    /// <summary>What moves over it: the stars twinkling, the smoke, the lit windows, the swinging sign, the fog, and the dark edges over them.</summary>
+    public static void DrawMoving(float t)
+    {
+        Stars(t);
+        InnLife(t);
         Fog(t);
         Vignette();
     }
@@ -34,6 +50,8 @@ public static class NightScenery
         {
             var x = Hash(i, 1) * Canvas.Width;
             var y = MathF.Pow(Hash(i, 2), 1.6f) * 700;
+            // The moon, the hills and the inn hide the stars behind them.
+            if (Hidden(x, y)) continue;
             var twinkle = 0.55f + 0.45f * MathF.Sin(t * (0.6f + Hash(i, 3) * 1.8f) + i);
             var size = 0.8f + Hash(i, 4) * 1.8f;
             Raylib.DrawCircleV(new Vector2(x, y), size, Palette.WithAlpha(Palette.Moon, (0.25f + 0.5f * Hash(i, 5)) * twinkle));
@@ -54,24 +72,81 @@ public static class NightScenery
         Raylib.DrawEllipse((int)(at.X + radius * 0.8f), (int)(at.Y + radius * 0.85f), radius * 1.6f, radius * 0.12f, new Color(14, 13, 24, 225));
     }
 
+    private static bool Hidden(float x, float y)
+    {
+        if (Vector2.Distance(new Vector2(x, y), MoonAt) < MoonRadius + 3) return true;
+        if (y + 3 >= RidgeTop(x - x % 8, 760, 70, 0.0021f, 1.3f)) return true;
+        var left = InnX - InnWidth / 2;
+        var top = InnBase - 2 * FloorHeight;
+        var chimney = left + InnWidth * 0.72f;
+        if (x >= chimney - 3 && x <= chimney + 47 && y >= top - 153) return true;
+        // Under the roof's slopes, from its apex down to either eave.
+        var half = (InnWidth / 2 + 40) * Math.Clamp((y + 3 - (top - 170)) / 174f, 0, 1);
+        return y + 3 >= top - 170 && MathF.Abs(x - InnX) <= half + 3;
+    }
+
+    private static float RidgeTop(float x, float baseY, float amplitude, float frequency, float phase) =>
+        baseY - amplitude * (0.6f * MathF.Sin(x * frequency + phase) + 0.4f * MathF.Sin(x * frequency * 2.7f + phase * 1.9f));
+
     private static void Ridge(float baseY, float amplitude, float frequency, float phase, Color colour)
     {
         const int step = 8;
         for (var x = 0; x < Canvas.Width; x += step)
         {
-            var y = baseY - amplitude * (0.6f * MathF.Sin(x * frequency + phase) + 0.4f * MathF.Sin(x * frequency * 2.7f + phase * 1.9f));
+            var y = RidgeTop(x, baseY, amplitude, frequency, phase);
             Raylib.DrawRectangle(x, (int)y, step, Canvas.Height - (int)y, colour);
         }
     }
 
-    private static void Inn(float t)
+    private static void Inn()
     {
         var left = InnX - InnWidth / 2;
         var top = InnBase - 2 * FloorHeight;
         var body = Palette.Silhouette;
 
-        // Chimney with a thread of smoke, roof, and the two floors of four rooms.
+        // Chimney, roof, and the two floors of four rooms.
         Raylib.DrawRectangle((int)(left + InnWidth * 0.72f), (int)(top - 150), 44, 120, body);
+        // Raylib fills triangles given counter-clockwise on screen: apex, lower left, lower right.
+        Raylib.DrawTriangle(new Vector2(InnX, top - 170), new Vector2(left - 40, top + 4), new Vector2(left + InnWidth + 40, top + 4), body);
+        Raylib.DrawRectangle((int)left, (int)top, (int)InnWidth, (int)(2 * FloorHeight), body);
+        Raylib.DrawRectangle((int)left - 20, (int)(top + FloorHeight - 6), (int)InnWidth + 40, 12, Palette.SilhouetteEdge);
+        for (var floor = 0; floor < 2; floor++)
+        {
+            for (var room = 0; room < 4; room++)
+            {
+                if (Lit[floor * 4 + room]) continue;
+                var (wx, wy) = Window(left, top, floor, room);
+                Raylib.DrawRectangleRec(new Rectangle(wx, wy, 64, 84), new Color(22, 22, 34, 255));
+                WindowBars(wx, wy, body);
+            }
+        }
+
+        // The door in the middle, and the post of the hanging sign.
+        var doorX = InnX - 36;
+        Raylib.DrawRectangleGradientV((int)doorX, (int)(InnBase - 118), 72, 118, Palette.WithAlpha(Palette.LampDim, 0.55f), Palette.WithAlpha(Palette.Lamp, 0.35f));
+        Raylib.DrawRectangle((int)(doorX + 34), (int)(InnBase - 118), 4, 118, body);
+        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 8, 190, body);
+        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 90, 8, body);
+    }
+
+    // Which rooms burn a lamp tonight.
+    private static readonly bool[] Lit = [false, true, false, false, true, false, false, true];
+
+    private static (float X, float Y) Window(float left, float top, int floor, int room) =>
+        (left + 58 + room * 148 + (room >= 2 ? 24 : 0), top + 34 + floor * FloorHeight);
+
+    private static void WindowBars(float wx, float wy, Color body)
+    {
+        Raylib.DrawRectangle((int)(wx + 30), (int)wy, 4, 84, body);
+        Raylib.DrawRectangle((int)wx, (int)(wy + 40), 64, 4, body);
+    }
+
+    // The thread of smoke from the chimney, the lit windows flickering, and the sign swinging.
+    private static void InnLife(float t)
+    {
+        var left = InnX - InnWidth / 2;
+        var top = InnBase - 2 * FloorHeight;
+        var body = Palette.Silhouette;
         for (var i = 0; i < 6; i++)
         {
             var rise = (t * 18 + i * 40) % 240;
@@ -79,40 +154,20 @@ public static class NightScenery
             Raylib.DrawCircleV(new Vector2(left + InnWidth * 0.72f + 22 + sway, top - 160 - rise), 16 + rise * 0.12f,
                 Palette.WithAlpha(Palette.Fog, 0.07f * (1 - rise / 240)));
         }
-        // Raylib fills triangles given counter-clockwise on screen: apex, lower left, lower right.
-        Raylib.DrawTriangle(new Vector2(InnX, top - 170), new Vector2(left - 40, top + 4), new Vector2(left + InnWidth + 40, top + 4), body);
-        Raylib.DrawRectangle((int)left, (int)top, (int)InnWidth, (int)(2 * FloorHeight), body);
-        Raylib.DrawRectangle((int)left - 20, (int)(top + FloorHeight - 6), (int)InnWidth + 40, 12, Palette.SilhouetteEdge);
-
-        // Which rooms burn a lamp tonight.
-        bool[] lit = [false, true, false, false, true, false, false, true];
         for (var floor = 0; floor < 2; floor++)
         {
             for (var room = 0; room < 4; room++)
             {
-                var wx = left + 58 + room * 148 + (room >= 2 ? 24 : 0);
-                var wy = top + 34 + floor * FloorHeight;
-                var rect = new Rectangle(wx, wy, 64, 84);
-                if (lit[floor * 4 + room])
-                {
-                    var flicker = 0.85f + 0.15f * MathF.Sin(t * 7.3f + room * 2.1f + floor) * MathF.Sin(t * 3.1f + room);
-                    for (var g = 5; g >= 1; g--)
-                        Raylib.DrawRectangleRounded(new Rectangle(wx - g * 9, wy - g * 9, 64 + g * 18, 84 + g * 18), 0.5f, 6,
-                            Palette.WithAlpha(Palette.Lamp, 0.035f * flicker));
-                    Raylib.DrawRectangleGradientV((int)wx, (int)wy, 64, 84, Palette.WithAlpha(Palette.Lamp, flicker), Palette.LampDim);
-                }
-                else Raylib.DrawRectangleRec(rect, new Color(22, 22, 34, 255));
-                Raylib.DrawRectangle((int)(wx + 30), (int)wy, 4, 84, body);
-                Raylib.DrawRectangle((int)wx, (int)(wy + 40), 64, 4, body);
+                if (!Lit[floor * 4 + room]) continue;
+                var (wx, wy) = Window(left, top, floor, room);
+                var flicker = 0.85f + 0.15f * MathF.Sin(t * 7.3f + room * 2.1f + floor) * MathF.Sin(t * 3.1f + room);
+                for (var g = 5; g >= 1; g--)
+                    Raylib.DrawRectangleRounded(new Rectangle(wx - g * 9, wy - g * 9, 64 + g * 18, 84 + g * 18), 0.5f, 6,
+                        Palette.WithAlpha(Palette.Lamp, 0.035f * flicker));
+                Raylib.DrawRectangleGradientV((int)wx, (int)wy, 64, 84, Palette.WithAlpha(Palette.Lamp, flicker), Palette.LampDim);
+                WindowBars(wx, wy, body);
             }
         }
-
-        // The door in the middle, and the hanging sign.
-        var doorX = InnX - 36;
-        Raylib.DrawRectangleGradientV((int)doorX, (int)(InnBase - 118), 72, 118, Palette.WithAlpha(Palette.LampDim, 0.55f), Palette.WithAlpha(Palette.Lamp, 0.35f));
-        Raylib.DrawRectangle((int)(doorX + 34), (int)(InnBase - 118), 4, 118, body);
-        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 8, 190, body);
-        Raylib.DrawRectangle((int)(left - 110), (int)(InnBase - 190), 90, 8, body);
         var swing = MathF.Sin(t * 1.3f) * 3;
         Raylib.DrawRectangle((int)(left - 96 + swing), (int)(InnBase - 172), 64, 40, body);
         Raylib.DrawCircleV(new Vector2(left - 64 + swing, InnBase - 152), 6, Palette.WithAlpha(Palette.Lamp, 0.6f));

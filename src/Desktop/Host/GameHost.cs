@@ -297,44 +297,40 @@ public sealed class GameHost
     /// </summary>
     private static void Compose(GameContext context, Canvas canvas, CanvasFit fit, LayerCache still, bool cached)
     {
-        var world = context.Screens.TopOpaque as IWorldLayer;
-        if (world is ILayeredScreen layered)
+        var top = context.Screens.TopOpaque;
+        var world = top as IWorldLayer;
+        if (top is ILayeredScreen layered)
         {
             var key = layered.StillKey(fit.WindowWidth, fit.WindowHeight);
             if (!cached) still.Invalidate();
             if (!still.Holds(key, fit.WindowWidth, fit.WindowHeight))
             {
                 still.BeginRedraw(fit.WindowWidth, fit.WindowHeight);
-                DrawStill(context, canvas, fit, layered);
+                layered.Part = LayerPart.Still;
+                Background(canvas, fit, world);
+                Canvas.Begin(fit);
+                layered.Draw(canvas);
+                Canvas.End();
                 still.EndRedraw(key);
             }
             still.Blit();
             layered.Part = LayerPart.Moving;
-            layered.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
-            Canvas.Begin(fit);
-            context.Screens.Draw(canvas);
-            SaveNotice.Draw(canvas, context);
-            Canvas.End();
-            layered.Part = LayerPart.Still;
-            return;
+            world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         }
-        Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
-        world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
-        if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
+        else Background(canvas, fit, world);
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
         SaveNotice.Draw(canvas, context);
         Canvas.End();
+        if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;
     }
 
-    private static void DrawStill(GameContext context, Canvas canvas, CanvasFit fit, ILayeredScreen layered)
+    // Under the canvas: the world of a screen that has one over the whole window, else the night behind the canvas and bars beside it.
+    private static void Background(Canvas canvas, CanvasFit fit, IWorldLayer? world)
     {
-        layered.Part = LayerPart.Still;
-        Raylib.ClearBackground(Palette.NightTop);
-        layered.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
-        Canvas.Begin(fit);
-        layered.Draw(canvas);
-        Canvas.End();
+        Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
+        world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
+        if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
     }
 
     // The yardstick's frame: the window cleared at its own size and shown, nothing else.

@@ -3,11 +3,11 @@ using Quillfern.Gloamward.Desktop.Kit;
 namespace Quillfern.Gloamward.Desktop.Screens;
 
 /// <summary>
-/// A screen with a world whose still share (world and interface alike) the host keeps in a picture of the
-/// window's size: it draws its still share when <see cref="StillKey"/> changes, copies that picture each
+/// A screen whose still share (its world, when it has one, and its interface alike) the host keeps in a picture
+/// of the window's size: it draws its still share when <see cref="StillKey"/> changes, copies that picture each
 /// frame, and draws the moving share over it. <see cref="Part"/> says which share the next draws paint.
 /// </summary>
-public interface ILayeredScreen : IScreen, IWorldLayer
+public interface ILayeredScreen : IScreen
 {
     LayerPart Part { get; set; }
 

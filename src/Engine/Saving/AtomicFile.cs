@@ -60,11 +60,8 @@ public static partial class AtomicFile
     public static void WriteAllBytes(string path, byte[] bytes, Func<string, Stream>? openTemp = null) =>
         Write(path, s => s.Write(bytes), openTemp);
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Func<string, Stream>? openTemp, Action<Step>? afterStep)
-    {
-        var copy = bytes.ToArray();
-        Write(path, s => s.Write(copy), openTemp, afterStep);
-    }
+    public static void WriteAllBytes(string path, byte[] bytes, Func<string, Stream>? openTemp, Action<Step>? afterStep) =>
+        Write(path, s => s.Write(bytes), openTemp, afterStep);
 
     /// <summary>Thrown from a test's step hook to stand for a crash: the write leaves its files as they are.</summary>
     public sealed class CutShortException() : Exception("the write was cut short");

@@ -612,17 +612,17 @@ public sealed class SaveFileStore
                 slot.Pending = null;
                 version = slot.Asked;
                 primaryRead = slot.PrimaryRead;
-                // A damaged file that could not be moved aside must not become the backup of the new one.
-                if (!primaryRead && Load(slot.Path).State == FileState.Damaged)
-                {
-                    Finish(slot, version, new SaveFileException($"SaveFileStore: \"{slot.File}\" is unreadable and could not be set aside; nothing was written."));
-                    continue;
-                }
-                Forget(slot.Path);
             }
             Exception? failure = null;
             try
             {
+                lock (_gate)
+                {
+                    // A damaged file that could not be moved aside must not become the backup of the new one.
+                    if (!primaryRead && Load(slot.Path).State == FileState.Damaged)
+                        throw new SaveFileException($"SaveFileStore: \"{slot.File}\" is unreadable and could not be set aside; nothing was written.");
+                    Forget(slot.Path);
+                }
                 _encoded.ResetWrittenCount();
                 EncodeInto(_encoded, entries);
                 AtomicFile.Write(slot.Path, stream => stream.Write(_encoded.WrittenSpan), _openTemp, _afterStep);
@@ -632,11 +632,14 @@ public sealed class SaveFileStore
                 // The writer never stops with a write untold: whatever went wrong is this write's failure.
                 failure = e;
             }
-            lock (_gate) Finish(slot, version, failure);
+            string? told;
+            lock (_gate) told = Finish(slot, version, failure);
+            if (told is not null) EngineLog.Exception(failure!, told);
         }
     }
 
-    private void Finish(Slot slot, long version, Exception? failure)
+    // Called under the gate; answers what to log of a failure.
+    private string? Finish(Slot slot, long version, Exception? failure)
     {
         slot.Writing = false;
         slot.Done = version;
@@ -651,9 +654,9 @@ public sealed class SaveFileStore
         {
             slot.LastError = failure is SaveFileException ? failure.Message : $"SaveFileStore: could not write \"{slot.File}\": {failure.Message}";
             _problems[slot.File] = SaveWriteProblem.Of(slot.File, slot.Path, failure is SaveFileException { InnerException: { } inner } ? inner : failure);
-            EngineLog.Exception(failure, slot.LastError);
         }
         Monitor.PulseAll(_gate);
+        return slot.LastError;
     }
 
     private static void WriteDocument(Utf8JsonWriter json, Dictionary<string, Entry> entries)

@@ -38,6 +38,31 @@ public class AtomicFileTests : IDisposable
         Assert.Equal((main, backup), (Text(Main), Text(Backup)));
     }
 
+    // What the folder's watcher sees while v3 is written over v2 and its backup: neither name is ever removed,
+    // only replaced by a rename.
+    [Fact]
+    public void NeitherTheFileNorItsBackupIsEverRemovedDuringAWrite()
+    {
+        Write(Main, "v1");
+        Write(Main, "v2");
+        var removed = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var done = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(Path.GetDirectoryName(Main)!) { IncludeSubdirectories = false };
+        watcher.Deleted += (_, e) => removed.Enqueue(e.Name ?? "");
+        watcher.Renamed += (_, e) => removed.Enqueue(e.OldName ?? "");
+        // Events come in order: once the marker's is seen, every event of the write before it has been.
+        watcher.Created += (_, e) => { if (e.Name == "marker") done.Set(); };
+        watcher.EnableRaisingEvents = true;
+
+        Write(Main, "v3");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(Main)!, "marker"), "");
+
+        Assert.True(done.Wait(TimeSpan.FromMinutes(1)), "the watcher never saw the marker");
+        Assert.DoesNotContain("save", removed);
+        Assert.DoesNotContain("save.bak", removed);
+        Assert.Equal(("v3", "v2"), (Text(Main), Text(Backup)));
+    }
+
     [Fact]
     public void TheSweepRemovesOnlyTempFilesOfCutShortWrites()
     {

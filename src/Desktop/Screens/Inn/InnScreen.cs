@@ -16,7 +16,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// there, the supper, the log, the day, the weather and the gold. Guests are dragged from the
 /// entrance into free rooms and between rooms; a room clicked opens its panel of chores and choices.
 /// </summary>
-public sealed partial class InnScreen : IScreen, ILayeredScreen, IDisposable
+public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, IDisposable
 {
     public const string ScreenName = "inn";
 

@@ -16,7 +16,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Title;
 /// The title: the game's name over the inn at dusk, the player's standing, and the way into a week,
 /// the books of the inn, the board and the achievements, and out. It reads the saved week again each time it is shown.
 /// </summary>
-public sealed class TitleScreen : IScreen
+public sealed class TitleScreen : IScreen, ILayeredScreen
 {
     public const string ScreenName = "title";
     public const string ContinueId = "continue";
@@ -117,10 +117,20 @@ public sealed class TitleScreen : IScreen
         }
     }
 
+    // The scenery's sky, moon, hills and inn are kept still in a picture; all else is drawn over it each frame.
+    public LayerPart Part { get; set; }
+
+    public int StillKey(int windowWidth, int windowHeight) => HashCode.Combine(windowWidth, windowHeight);
+
     public void Draw(Canvas canvas)
     {
+        if (Part == LayerPart.Still)
+        {
+            NightScenery.DrawStill();
+            return;
+        }
         var t = (float)canvas.Time;
-        NightScenery.Draw(canvas, t);
+        NightScenery.DrawMoving(t);
 
         var fonts = canvas.Fonts;
         var titleAt = new Vector2(MenuLeft - 8, 150);
