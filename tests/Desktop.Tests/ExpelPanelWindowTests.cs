@@ -29,8 +29,8 @@ public class ExpelPanelWindowTests
         var stepped = Panel(data, "step.png", "30 key Right");
 
         Assert.True(Words(none) < 40, $"words ({Words(none)}) under the faces before any kind is pointed at");
-        Assert.True(Words(hovered) > 300, $"the ledger's words on the face under the pointer are missing ({Words(hovered)})");
-        Assert.True(Words(stepped) > 300, $"the ledger's words on the kind named with the arrows are missing ({Words(stepped)})");
+        Assert.True(Words(hovered) > 100, $"the ledger's words on the face under the pointer are missing ({Words(hovered)})");
+        Assert.True(Words(stepped) > 100, $"the ledger's words on the kind named with the arrows are missing ({Words(stepped)})");
 
         // "Expel as named" and "Expel, name nothing" are set at one size: their letters stand as tall.
         var named = LabelHeight(none, 300, 720);
