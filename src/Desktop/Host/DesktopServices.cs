@@ -7,6 +7,7 @@ using Quillfern.Engine.Input;
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.Services;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens.BugReport;
 using Quillfern.Gloamward.Desktop.Screens;
 using Quillfern.Gloamward.Desktop.Screens.Debug;
@@ -113,26 +114,20 @@ public sealed class DesktopServices
     }
 
     // The back buffer is read whole and opaque, the world under the canvas included.
-    private static byte[]? Capture(int width, int height)
+    private static unsafe byte[]? Capture(int width, int height)
     {
         Rlgl.DrawRenderBatchActive(); // drawing is batched until the frame ends; flush it first
         var image = Raylib.LoadImageFromScreen();
-        var file = Path.Combine(Path.GetTempPath(), "gloamward-shot-" + Guid.NewGuid().ToString("N")[..8] + ".png");
         try
         {
             Raylib.ImageResize(ref image, width, height);
-            if (!Raylib.ExportImage(image, file))
-            {
-                EngineLog.Warning("DesktopServices: the screenshot could not be encoded.");
-                return null;
-            }
-            return File.ReadAllBytes(file);
+            using var png = new MemoryStream();
+            PngWriter.Write(png, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return png.ToArray();
         }
         finally
         {
             Raylib.UnloadImage(image);
-            try { File.Delete(file); }
-            catch (IOException) { }
         }
     }
 }

@@ -358,8 +358,16 @@ public sealed class GameHost
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (Raylib.ExportImage(image, full)) return true;
-            EngineLog.Error("GameHost: could not write the screenshot " + full);
+            unsafe
+            {
+                using var file = File.Create(full);
+                PngWriter.Write(file, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("GameHost: could not write the screenshot " + full + ": " + e.Message);
             Console.Error.WriteLine("Gloamward could not write the screenshot " + full);
             return false;
         }
