@@ -23,6 +23,8 @@ public class SaveNoticeTests
         Assert.Contains(data.Combine("Game"), said);
         Assert.Contains("a folder stands where the file should be", said);
         Assert.Contains("as the game closed", said);
+        // Each failed save is one plain line on the terminal; its trace is in the log file only.
+        Assert.DoesNotContain("   at ", run.Errors);
 
         // The band across the top of the screen: the notice's dark red over the inn.
         var image = PngImage.Read(shot);

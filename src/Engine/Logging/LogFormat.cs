@@ -15,16 +15,19 @@ public static class LogFormat
     }
 
     /// <summary>
-    /// The entry on one line, for the terminal: the exception's message only, no traces, line breaks as spaces.
+    /// The entry on one line, for the terminal: the message's first line (some messages carry an exception's whole
+    /// text after it) and the exception's own message, never a trace.
     /// </summary>
     public static string OneLine(in LogEntry entry, DateTimeOffset at)
     {
         var (time, kind) = Head(entry, at);
-        var message = entry.Exception is { Message: var why } && !entry.Message.Contains(why, StringComparison.Ordinal)
-            ? entry.Message + ": " + why
-            : entry.Message;
-        return $"{time} {kind} {message.ReplaceLineEndings(" ")}";
+        var message = FirstLine(entry.Message);
+        if (entry.Exception is { Message: var why } && !message.Contains(FirstLine(why), StringComparison.Ordinal))
+            message += ": " + FirstLine(why);
+        return $"{time} {kind} {message}";
     }
+
+    private static string FirstLine(string text) => text.AsSpan().IndexOfAny('\r', '\n') is var end and >= 0 ? text[..end] : text;
 
     private static (string Time, string Kind) Head(in LogEntry entry, DateTimeOffset at) =>
         (at.UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture), entry.Kind switch

@@ -49,11 +49,11 @@ public class LogSinkTests
         var console = new ConsoleLogSink(new StringWriter(), errors);
 
         console.Write(new LogEntry(LogKind.Exception, message, caught));
-        console.Write(new LogEntry(LogKind.Warning, "two\nlines", StackTrace: "   at Somewhere()"));
+        console.Write(new LogEntry(LogKind.Warning, "[StoreableUserProperty] DoSave() Failed!\n" + caught, StackTrace: "   at Somewhere()"));
 
         var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.EndsWith("exception " + shown, lines[0]);
-        Assert.EndsWith("warn  two lines", lines[1]);
+        Assert.EndsWith("warn  [StoreableUserProperty] DoSave() Failed!", lines[1]);
     }
 }
