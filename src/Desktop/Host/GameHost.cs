@@ -217,6 +217,8 @@ public sealed class GameHost
                 Console.WriteLine(times.Report());
                 if (still.Redraws > 0) Console.WriteLine($"still picture drawn again: {still.Redraws} times in {frame} frames");
             }
+            if (scripted && float.IsFinite(GameFont.SmallestDrawn))
+                EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
         finally
