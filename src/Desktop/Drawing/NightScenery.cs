@@ -18,7 +18,11 @@ public static class NightScenery
         DrawMoving(t);
     }
 
-    /// <summary>What stands still: the sky, the moon (unless <paramref name="moon"/> is false), the hills and the inn's body with its dark windows.</summary>
+    /// <summary>
+    /// What stands still: the sky, the moon (unless <paramref name="moon"/> is false), the hills, the inn's body
+    /// with its dark windows, the fog's floor and the dark edges. The two wide blended fills stand under what
+    /// moves so the still picture holds them and a frame does not pay for them.
+    /// </summary>
     public static void DrawStill(bool moon = true)
     {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
@@ -26,15 +30,16 @@ public static class NightScenery
         Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
         Inn();
         Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);
+        FogFloor();
+        Vignette();
     }
 
-    /// <summary>What moves over it: the stars twinkling, the smoke, the lit windows, the swinging sign, the fog, and the dark edges over them.</summary>
+    /// <summary>What moves over it: the stars twinkling, the smoke, the lit windows, the swinging sign and the drifting fog.</summary>
     public static void DrawMoving(float t)
     {
         Stars(t);
         InnLife(t);
         Fog(t);
-        Vignette();
     }
 
     private static float Hash(int i, int salt)
@@ -182,8 +187,10 @@ public static class NightScenery
             Raylib.DrawEllipse((int)drift, y, 520 + i * 40, 46, Palette.WithAlpha(Palette.Fog, 0.05f));
             Raylib.DrawEllipse((int)(drift + 980), y + 12, 460, 40, Palette.WithAlpha(Palette.Fog, 0.04f));
         }
-        Raylib.DrawRectangleGradientV(0, 880, Canvas.Width, 200, Palette.WithAlpha(Palette.Fog, 0f), Palette.WithAlpha(Palette.Fog, 0.10f));
     }
+
+    private static void FogFloor() =>
+        Raylib.DrawRectangleGradientV(0, 880, Canvas.Width, 200, Palette.WithAlpha(Palette.Fog, 0f), Palette.WithAlpha(Palette.Fog, 0.10f));
 
     private static void Vignette()
     {
