@@ -12,8 +12,24 @@ public static class ButtonPainter
         foreach (var b in menu.Buttons) Draw(canvas, b, b.Id == menu.FocusedId, b.Id == menu.PressedId);
     }
 
+    /// <summary>Draws a row of buttons with every label at one size, the largest at which all of them fit.</summary>
+    public static void DrawRow(Canvas canvas, MenuButtons menu)
+    {
+        var size = menu.Buttons.Count == 0 ? 0 : menu.Buttons.Min(b => LabelSize(canvas, b));
+        foreach (var b in menu.Buttons) Draw(canvas, b, b.Id == menu.FocusedId, b.Id == menu.PressedId, size);
+    }
+
+    // The label's size on its plate: a label too long for it is set smaller, clear of the focus dots at either end.
+    private static float LabelSize(Canvas canvas, MenuButton b)
+    {
+        var size = b.Height * 0.46f;
+        var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+        var room = b.Width - 80;
+        return measured.X > room && room > 0 ? size * room / measured.X : size;
+    }
+
     /// <summary>Draws one button, for screens whose menu mixes buttons with rows drawn otherwise.</summary>
-    public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed)
+    public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize = null)
     {
         var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
         var pulse = focused ? 0.75f + 0.25f * MathF.Sin((float)canvas.Time * 3f) : 0f;
@@ -27,16 +43,9 @@ public static class ButtonPainter
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
             focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
 
-        var size = b.Height * 0.46f;
+        var size = labelSize ?? LabelSize(canvas, b);
         var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
         var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-        // A label too long for its plate is set smaller, clear of the focus dots at either end.
-        var room = b.Width - 80;
-        if (measured.X > room && room > 0)
-        {
-            size *= room / measured.X;
-            measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-        }
         var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
         canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
         if (focused)

@@ -125,8 +125,12 @@ public sealed class GameFont : IDisposable
         return new Vector2(width, LineHeight(size) * (lines - 1) + size);
     }
 
+    /// <summary>The smallest size any text was drawn at this run, in canvas points (scripted runs log it, for the tests).</summary>
+    public static float SmallestDrawn { get; private set; } = float.PositiveInfinity;
+
     public void Draw(string text, Vector2 at, float size, Color color, float spacing = 0)
     {
+        if (size < SmallestDrawn && color.A > 0 && !string.IsNullOrWhiteSpace(text)) SmallestDrawn = size;
         var x = at.X;
         var y = at.Y;
         foreach (var rune in text.EnumerateRunes())

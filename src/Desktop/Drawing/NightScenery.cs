@@ -11,17 +11,18 @@ public static class NightScenery
     private static readonly Vector2 MoonAt = new(1660, 262);
     private const float MoonRadius = 64;
 
-    public static void Draw(Canvas canvas, float t)
+    /// <param name="moon">Whether the moon is up: the list screens leave it out, as its glow shows through their text.</param>
+    public static void Draw(Canvas canvas, float t, bool moon = true)
     {
-        DrawStill();
+        DrawStill(moon);
         DrawMoving(t);
     }
 
-    /// <summary>What stands still: the sky, the moon, the hills and the inn's body with its dark windows.</summary>
-    public static void DrawStill()
+    /// <summary>What stands still: the sky, the moon (unless <paramref name="moon"/> is false), the hills and the inn's body with its dark windows.</summary>
+    public static void DrawStill(bool moon = true)
     {
         Raylib.DrawRectangleGradientV(0, 0, Canvas.Width, Canvas.Height, Palette.NightTop, Palette.NightBottom);
-        Moon(MoonAt, MoonRadius);
+        if (moon) Moon(MoonAt, MoonRadius);
         Ridge(760, 70, 0.0021f, 1.3f, new Color(20, 17, 30, 255));
         Inn();
         Ridge(930, 40, 0.0043f, 4.1f, Palette.Silhouette);

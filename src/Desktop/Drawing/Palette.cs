@@ -15,8 +15,11 @@ public static class Palette
     public static readonly Color LampDim = new(150, 88, 40, 255);
     public static readonly Color Bone = new(232, 222, 200, 255);
     public static readonly Color Ash = new(150, 146, 160, 255);
-    public static readonly Color Faint = new(92, 90, 108, 255);
+    // The faintest colour any text is set in: still 4.5:1 against the panels and the night sky.
+    public static readonly Color Faint = new(132, 129, 148, 255);
     public static readonly Color Blood = new(150, 30, 36, 255);
+    /// <summary>Warnings and refusals in words: blood is too dark to read on the panels.</summary>
+    public static readonly Color Warning = new(226, 92, 92, 255);
     public static readonly Color PanelFill = new(14, 12, 20, 246);
     public static readonly Color Letterbox = new(0, 0, 0, 255);
 

@@ -38,6 +38,7 @@ public sealed class GameHost
             Console.Error.WriteLine("Gloamward could not open its window on this display (no OpenGL 3.3 context?).");
             return 3;
         }
+        DrawSplash();
         try
         {
             return Loop();
@@ -216,6 +217,8 @@ public sealed class GameHost
                 Console.WriteLine(times.Report());
                 if (still.Redraws > 0) Console.WriteLine($"still picture drawn again: {still.Redraws} times in {frame} frames");
             }
+            if (scripted && float.IsFinite(GameFont.SmallestDrawn))
+                EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
         finally
@@ -329,6 +332,21 @@ public sealed class GameHost
         Raylib.ClearBackground(world is null ? Palette.Letterbox : Palette.NightTop);
         world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         if (world is null) Raylib.DrawRectangleRec(new Rectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height), Palette.NightTop);
+    }
+
+    // Shown at once, while the fonts, the services and the first screen are made ready: the night sky with the
+    // moon where the title shows it, drawn with shapes alone.
+    private static void DrawSplash()
+    {
+        var fit = CanvasFit.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var moon = new Vector2(fit.OffsetX + 1660 * fit.Scale, fit.OffsetY + 262 * fit.Scale);
+        var radius = 64 * fit.Scale;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Palette.NightTop);
+        for (var r = radius * 4; r > radius; r -= radius * 0.25f)
+            Raylib.DrawCircleV(moon, r, Palette.WithAlpha(Palette.Moon, 0.018f));
+        Raylib.DrawCircleV(moon, radius, Palette.Moon);
+        Raylib.EndDrawing();
     }
 
     // The yardstick's frame: the window cleared at its own size and shown, nothing else.

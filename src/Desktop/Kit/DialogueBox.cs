@@ -112,7 +112,7 @@ public sealed class DialogueBox : IOverlay
         canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(textLeft, Box.Y + 34), 30, Palette.Lamp);
         _rich.Draw(TypedPrefix(_text, Visible), new Vector2(textLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - textLeft);
         if (!Typing)
-            canvas.TextRight(canvas.Fonts.Body, BindingNames.Fill("{Confirm}  next     {Cancel}  skip"), Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 20, Palette.Faint);
+            canvas.TextRight(canvas.Fonts.Body, BindingNames.Fill("{Confirm}  next     {Cancel}  skip"), Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
     }
 
     /// <summary>The first <paramref name="visible"/> characters a reader sees of a tagged text, its tags kept whole.</summary>

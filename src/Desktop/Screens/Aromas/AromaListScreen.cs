@@ -136,6 +136,6 @@ public sealed class AromaListScreen : IScreen
         canvas.Text(fonts.Heading, aroma.DispName ?? "", new Vector2(x, box.Y + 14), 30, aroma.Locked ? Palette.Faint : Palette.Bone, 1);
         var note = aroma.Locked ? "opens at level " + AromaLook.NeedLevel(aroma).ToString(CultureInfo.InvariantCulture)
             : aroma.Selected ? "offered first" : "ready";
-        canvas.Text(fonts.Body, note, new Vector2(x, box.Y + 60), 22, aroma.Locked ? Palette.Blood : aroma.Selected ? Palette.Lamp : Palette.Ash);
+        canvas.Text(fonts.Body, note, new Vector2(x, box.Y + 60), 22, aroma.Locked ? Palette.Warning : aroma.Selected ? Palette.Lamp : Palette.Ash);
     }
 }

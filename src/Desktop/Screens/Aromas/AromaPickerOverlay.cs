@@ -139,7 +139,7 @@ public sealed class AromaPickerOverlay : IOverlay
             AromaLook.Icon(_context, a, new Rectangle(r.X + 10, r.Y + 6, 52, 52));
             canvas.Text(fonts.BodyBold, a.DispName ?? "", new Vector2(r.X + 80, r.Y + 17), 26, a.Locked ? Palette.Faint : Palette.Bone);
             if (a.Locked)
-                canvas.TextRight(fonts.Body, "level " + AromaLook.NeedLevel(a).ToString(CultureInfo.InvariantCulture), r.X + r.Width - 20, r.Y + 20, 22, Palette.Blood);
+                canvas.TextRight(fonts.Body, "level " + AromaLook.NeedLevel(a).ToString(CultureInfo.InvariantCulture), r.X + r.Width - 20, r.Y + 20, 22, Palette.Warning);
         });
 
         var panel = new Rectangle(Box.X + 620, Box.Y + 130, 540, 560);
@@ -149,7 +149,7 @@ public sealed class AromaPickerOverlay : IOverlay
             AromaLook.Icon(_context, sel, new Rectangle(panel.X + 170, panel.Y + 40, 200, 200));
             canvas.TextCentred(fonts.Heading, sel.DispName ?? "", panel.X + panel.Width / 2, panel.Y + 270, 42, Palette.Bone, 1);
         }
-        var colour = _answer.IsPossible ? Palette.Lamp : Palette.Blood;
+        var colour = _answer.IsPossible ? Palette.Lamp : Palette.Warning;
         MenuDraw.Plain(_context, _answer.Message, new Vector2(panel.X + 30, panel.Y + 350), 28, colour, panel.Width - 60);
         ButtonPainter.Draw(canvas, _menu.Buttons.Single(b => b.Id == CancelId), _menu.FocusedId == CancelId, _menu.PressedId == CancelId);
         ButtonPainter.Draw(canvas, _menu.Buttons.Single(b => b.Id == BurnId), _menu.FocusedId == BurnId, _menu.PressedId == BurnId);

@@ -230,11 +230,17 @@ public sealed class DictionaryScreen : IScreen
         MenuDraw.Tagged(_context, row.DispName, new Vector2(r.X + 104, r.Y + 12), 28, Palette.Bone, r.Width - 120);
     }
 
+    /// <summary>
+    /// The kind the detail pane reads out: the one chosen, while the search and the filters still list
+    /// it; a kind they hide leaves the pane clear rather than describing a row no longer there.
+    /// </summary>
+    public EnemyViewData? Detail =>
+        _grid is { SelectedData.ID: { Length: > 0 } id } grid && (grid.LoadedList ?? []).Any(k => k.ID == id) ? grid.SelectedData : null;
+
     private void DrawDetail(Canvas canvas)
     {
         MenuDraw.Panel(DetailBox);
-        var pick = _grid!.SelectedData;
-        if (pick.ID is null or "")
+        if (Detail is not { } pick)
         {
             canvas.Text(canvas.Fonts.Body, "Choose a monster to read what the ledger knows of it.", new Vector2(DetailBox.X + 40, DetailBox.Y + 40), 28, Palette.Faint);
             return;

@@ -35,14 +35,17 @@ public sealed partial class InnScreen
                 var r = InnLayout.Badge(target.Id[4] - '0');
                 Badge(canvas, carried.Basic with { Locked = false }, new Rectangle(r.X - 20, r.Y + 60, 96, 96), lifted: true);
             }
-            if (screen._bubble.IsShown && screen._bubbleRoom is >= 1 and <= 8)
-            {
-                // The speech bubble types its line in, and closes after five seconds.
-                var room = InnLayout.Room(screen._bubbleRoom);
-                var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
-                KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
-                screen.Rich.Draw(screen._bubble.Label, new Vector2(box.X + 14, box.Y + 10), 21, Palette.Bone, box.Width - 28);
-            }
+        }
+
+        /// <summary>The talk bubble, drawn over the pointer's tooltip so that a guest's words are never hidden.</summary>
+        public void DrawBubble()
+        {
+            if (!screen._bubble.IsShown || screen._bubbleRoom is < 1 or > 8) return;
+            // The speech bubble types its line in, and closes after five seconds.
+            var room = InnLayout.Room(screen._bubbleRoom);
+            var box = new Rectangle(room.X + 20, room.Y + 50, room.Width - 40, 110);
+            KitDraw.Bubble(box, tail: new Vector2(box.X + box.Width / 2, box.Y + box.Height + 24));
+            screen.Rich.Draw(screen._bubble.Label, new Vector2(box.X + 14, box.Y + 10), 22, Palette.Bone, box.Width - 28);
         }
 
         /// <summary>Adds to the inn's still key the badges and items shown in the rooms.</summary>

@@ -59,6 +59,7 @@ public sealed partial class InnScreen
             _spots.DrawFocus(t);
             _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null);
         }
+        _badges.DrawBubble();
         foreach (var o in _overlays.BottomToTop) o.Draw(canvas);
     }
 

@@ -31,16 +31,18 @@ public sealed partial class InnScreen
             if (pass.Moving())
             {
                 var nameSize = screen.Rich.Measure(NameText(waiting), 24, box.Width - 186);
-                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 26), 20, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
             }
             if (screen._doorBubble.IsShown && pass.Moving())
             {
                 // Under the entrance, so that the traveller's words leave its name and trade readable; a long
-                // line is set smaller to stay clear of the buttons below.
-                var bubble = new Rectangle(box.X + 6, box.Y + box.Height + 6, box.Width - 12, InnLayout.LogButton.Y - box.Y - box.Height - 10);
-                var size = screen.Rich.Measure(screen._doorBubble.Body, 20, bubble.Width - 24).Y <= bubble.Height - 12 ? 20f : 16f;
+                // line rises over the door's foot rather than shrinking or reaching the buttons below.
+                var bottom = InnLayout.LogButton.Y - 4;
+                var height = screen.Rich.Measure(screen._doorBubble.Body, 22, box.Width - 36).Y + 14;
+                var top = MathF.Min(box.Y + box.Height + 6, bottom - height);
+                var bubble = new Rectangle(box.X + 6, top, box.Width - 12, bottom - top);
                 KitDraw.Bubble(bubble);
-                screen.Rich.Draw(screen._doorBubble.Label, new Vector2(bubble.X + 12, bubble.Y + 6), size, Palette.Bone, bubble.Width - 24);
+                screen.Rich.Draw(screen._doorBubble.Label, new Vector2(bubble.X + 12, bubble.Y + 6), 22, Palette.Bone, bubble.Width - 24);
             }
         }
 
@@ -67,7 +69,7 @@ public sealed partial class InnScreen
                 var nameSize = screen.Rich.Measure(name, 24, box.Width - 186);
                 screen.Rich.Draw(name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
                 var y = box.Y + 200 + nameSize.Y;
-                canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 20, Palette.Ash);
+                canvas.Text(canvas.Fonts.Body, waiting.JobNameKey() + " | " + waiting.SexNameKey(), new Vector2(box.X + 170, y), 22, Palette.Ash);
             }
             else
             {

@@ -13,7 +13,7 @@ public sealed partial class InnScreen
 
     private sealed class InfoPanel(InnScreen screen) : IOverlay
     {
-        private static readonly Rectangle Box = new(460, 160, 1000, 740);
+        private const float Width = 1000, Portrait = 320, Pad = 40, Footer = 70;
         private bool _closed;
 
         public bool Update(InputSnapshot input, float deltaSeconds)
@@ -27,15 +27,22 @@ public sealed partial class InnScreen
         public void Draw(Canvas canvas)
         {
             var info = screen._inn.Root.HumanInfoView;
+            // The page is as tall as the portrait or the words, whichever is taller, so it never stands half empty.
+            var textWidth = Width - Portrait - 3 * Pad;
+            var name = screen.Rich.Measure(info.DispName, 30, textWidth);
+            var desc = screen.Rich.Measure(info.DispDesc, 30, textWidth);
+            var height = Pad + MathF.Max(Portrait, 10 + name.Y + 24 + desc.Y) + 16 + Footer;
+            var box = new Rectangle((Canvas.Width - Width) / 2, (Canvas.Height - height) / 2, Width, height);
             KitDraw.Dim(0.6f);
-            KitDraw.Panel(Box);
-            var portrait = new Rectangle(Box.X + 40, Box.Y + 40, 320, 320);
+            KitDraw.Panel(box);
+            var portrait = new Rectangle(box.X + Pad, box.Y + Pad, Portrait, Portrait);
             Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
             var row = Quillfern.Gloamward.Masters.m_human.GetEntityByKeykey_ID(info.ImagePath);
             KitDraw.PictureFit(screen.Tex, row?.GetImageAssetAddress() ?? info.ImagePath, portrait, Color.White);
-            screen.Rich.Draw(info.DispName, new Vector2(Box.X + 400, Box.Y + 50), 30, Palette.Bone, Box.Width - 440);
-            screen.Rich.Draw(info.DispDesc, new Vector2(Box.X + 400, Box.Y + 110), 30, Palette.Ash, Box.Width - 440);
-            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
+            var x = box.X + 2 * Pad + Portrait;
+            screen.Rich.Draw(info.DispName, new Vector2(x, box.Y + Pad + 10), 30, Palette.Bone, textWidth);
+            screen.Rich.Draw(info.DispDesc, new Vector2(x, box.Y + Pad + 10 + name.Y + 24), 30, Palette.Ash, textWidth);
+            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
         }
     }
 }

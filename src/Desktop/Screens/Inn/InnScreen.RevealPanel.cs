@@ -14,7 +14,7 @@ public sealed partial class InnScreen
 
     private sealed class RevealPanel(InnScreen screen, CheckoutScreenData data, Action after) : IOverlay
     {
-        private static readonly Rectangle Box = new(560, 150, 800, 780);
+        private const float Width = 800;
         private readonly bool _revealing = data.Revealing;
         private readonly string _bodyPrev = data.BodyPrev, _goldPrev = data.GoldPrev, _bodyNext = data.BodyNext, _goldNext = data.GoldNext;
         private readonly string? _imagePrev = data.ImagePrev?.Address, _imageNext = data.ImageNext?.Address;
@@ -77,8 +77,15 @@ public sealed partial class InnScreen
         public void Draw(Canvas canvas)
         {
             KitDraw.Dim(0.7f);
-            KitDraw.Panel(Box);
-            var frame = new Rectangle(Box.X + 200, Box.Y + 50, 400, 400);
+            // The panel holds the picture and the words of the page on show (the first page's while the
+            // picture turns), so it never stands half empty.
+            var (pageBody, pageGold) = _page == 1 ? (_bodyNext, _goldNext) : (_bodyPrev, _goldPrev);
+            var words = screen.Rich.Measure(pageBody, 32, 700).Y;
+            var coins = pageGold.Length == 0 ? -20 : screen.Rich.Measure(pageGold, 52, 700).Y;
+            var height = 50 + 400 + 30 + words + 20 + coins + 30 + 60;
+            var box = new Rectangle((Canvas.Width - Width) / 2, (Canvas.Height - height) / 2, Width, height);
+            KitDraw.Panel(box);
+            var frame = new Rectangle(box.X + 200, box.Y + 50, 400, 400);
             Raylib.DrawRectangleRec(frame, new Color(8, 6, 10, 255));
             var showNext = _page == 1 || _flip >= 0.5f;
             var picture = showNext ? _imageNext ?? _imagePrev : _imagePrev;
@@ -88,10 +95,10 @@ public sealed partial class InnScreen
             KitDraw.PictureFit(screen.Tex, picture, turned, Color.White);
             Raylib.DrawRectangleLinesEx(frame, 3, Palette.LampDim);
             var m = screen.Rich.Measure(_body, 32, 700);
-            screen.Rich.Draw(_body, new Vector2(Box.X + (Box.Width - m.X) / 2, Box.Y + 480), 32, Palette.Bone, 700);
+            screen.Rich.Draw(_body, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + 480), 32, Palette.Bone, 700);
             var g = screen.Rich.Measure(_gold, 52, 700);
-            screen.Rich.Draw(_gold, new Vector2(Box.X + (Box.Width - g.X) / 2, Box.Y + 500 + m.Y), 52, Palette.Bone, 700);
-            if (_flip < 0) canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 50, 22, Palette.Faint);
+            screen.Rich.Draw(_gold, new Vector2(box.X + (box.Width - g.X) / 2, box.Y + 500 + words), 52, Palette.Bone, 700);
+            if (_flip < 0) canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
         }
     }
 }

@@ -271,7 +271,7 @@ public sealed partial class InnScreen
             }
             ButtonPainter.Draw(canvas, _buttons);
             canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · X expel · O check out · F search · G tag\nI about · M move · W wood · L log · Esc close",
-                new Vector2(Box.X + 40, Box.Y + Box.Height - 66), 20, Palette.Faint);
+                new Vector2(Box.X + 40, Box.Y + Box.Height - 70), 22, Palette.Faint);
         }
     }
 }

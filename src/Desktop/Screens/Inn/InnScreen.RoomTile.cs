@@ -155,10 +155,10 @@ public sealed partial class InnScreen
             {
                 // A faint backing keeps the name readable where the guest's figure stands behind it.
                 var job = view.JobName + "   " + view.RoomDay;
-                var backing = MathF.Max(canvas.Fonts.Body.Measure(view.PersonName, 22).X, canvas.Fonts.Body.Measure(job, 18).X) + 12;
-                Raylib.DrawRectangleRounded(new Rectangle(box.X + 6, box.Y + box.Height - 138, backing, 50), 0.3f, 6, Palette.WithAlpha(Color.Black, 0.45f));
-                canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 136), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
-                canvas.Text(canvas.Fonts.Body, job, new Vector2(box.X + 12, box.Y + box.Height - 112), 18, Palette.Ash);
+                var backing = MathF.Max(canvas.Fonts.Body.Measure(view.PersonName, 22).X, canvas.Fonts.Body.Measure(job, 22).X) + 12;
+                Raylib.DrawRectangleRounded(new Rectangle(box.X + 6, box.Y + box.Height - 140, backing, 56), 0.3f, 6, Palette.WithAlpha(Color.Black, 0.5f));
+                canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 138), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
+                canvas.Text(canvas.Fonts.Body, job, new Vector2(box.X + 12, box.Y + box.Height - 112), 22, Palette.Ash);
             }
         }
 

@@ -24,7 +24,7 @@ public sealed partial class InnScreen
             Button(InnLayout.LogButton, "Log  (L)", SpotLog);
             Button(InnLayout.PauseButton, BindingNames.Fill("Pause  ({Cancel})"), SpotPause);
             canvas.Text(canvas.Fonts.Body, "1-8 rooms · E entrance · N end the day\n[ ] supper · H J lamps · C V carpets",
-                new Vector2(InnLayout.SideLeft, 934), 19, Palette.Faint);
+                new Vector2(InnLayout.SideLeft, 930), 22, Palette.Faint);
         }
 
         /// <summary>Adds to the inn's still key the key names the buttons show, which follow the player's bindings.</summary>

@@ -138,11 +138,13 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
 
         if (_overlays.Top is { } top)
         {
+            _stillFor = 0;
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
             return;
         }
-        // A lesson that has come due opens over the inn; closing it records it in the profile.
-        if (Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
+        // A lesson that has come due opens over the inn once the player's hands are still; closing it
+        // records it in the profile.
+        if (HandsStill(input, deltaSeconds) && Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
         {
             Push(help);
             return;
@@ -208,6 +210,22 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             return;
         }
         if (_spots.Update(input, deltaSeconds) is { } id) Activate(id);
+    }
+
+    /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
+    public const float CardDelay = 0.25f;
+
+    private float _stillFor;
+
+    // A lesson never opens in the middle of a gesture (a drag, a guest carried, a held button, a run of
+    // key presses, the words of a talk still typing in), where it would take the presses meant for the inn.
+    // A traveller's words at the door are not the player's doing, and do not hold a lesson back.
+    private bool HandsStill(InputSnapshot input, float deltaSeconds)
+    {
+        var busy = _drag.Id is not null || _carry is not null || _bubble.IsTyping
+            || input.Down.Count > 0 || input.Pressed.Count > 0 || input.Released.Count > 0 || input.Typed.Length > 0;
+        _stillFor = busy ? 0 : _stillFor + deltaSeconds;
+        return _stillFor >= CardDelay;
     }
 
     // Keys that reach every action without the mouse.

@@ -211,7 +211,7 @@ public sealed class ModeMenuScreen : IScreen
         if (row.Locked)
         {
             var needed = m_gamemode.GetEntityByKeykey_ID(row.ID)?.NeededLevel ?? 0;
-            canvas.TextRight(fonts.BodyBold, "Locked", b.X + b.Width - 28, b.Y + 24, 28, Palette.Blood);
+            canvas.TextRight(fonts.BodyBold, "Locked", b.X + b.Width - 28, b.Y + 24, 28, Palette.Warning);
             canvas.TextRight(fonts.Body, "opens at level " + needed.ToString(CultureInfo.InvariantCulture), b.X + b.Width - 28, b.Y + 64, 24, Palette.Ash);
         }
     }
@@ -228,7 +228,7 @@ public sealed class ModeMenuScreen : IScreen
         canvas.Text(fonts.Heading, lines[0], new Vector2(DetailBox.X + 210, DetailBox.Y + 44), 48, Palette.Bone, 1);
         if (lines.Length > 1) MenuDraw.Tagged(_context, lines[1], new Vector2(DetailBox.X + 212, DetailBox.Y + 112), 34, Color.White);
         if (mode.Locked)
-            canvas.Text(fonts.BodyBold, "Locked until you reach its level", new Vector2(DetailBox.X + 212, DetailBox.Y + 158), 24, Palette.Blood);
+            canvas.Text(fonts.BodyBold, "Locked until you reach its level", new Vector2(DetailBox.X + 212, DetailBox.Y + 158), 24, Palette.Warning);
 
         MenuDraw.Tagged(_context, mode.DispDesc, new Vector2(DetailBox.X + 32, DetailBox.Y + 212), 28, Palette.Ash, DetailBox.Width - 64);
     }

@@ -256,19 +256,20 @@ public sealed class ResultScreen : IScreen
         MenuDraw.Heading(canvas, _gameOver ? "The inn is lost" : "The week is over");
         if (_modeName.Length > 0) canvas.TextRight(fonts.Body, _modeName, 1800, 100, 30, Palette.Ash);
         if (_gameOver)
-            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(120, 166), 22, Palette.Blood);
+            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(120, 166), 24, Palette.Warning);
 
         DrawRows(canvas);
         DrawLevel(canvas);
         DrawRewards(canvas);
         if (_grid?.IsNeedShowRank(0) == true) DrawRank(canvas);
         if (_error is { Length: > 0 } error)
-            canvas.Text(fonts.Body, error, new Vector2(120, 976), 26, Palette.Blood);
+            canvas.Text(fonts.Body, error, new Vector2(120, 976), 26, Palette.Warning);
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
         var doneHint = _ranked ? "{Confirm}  choose     ·     {Cancel}  back to the title" : "{Confirm}  back to the title";
-        MenuDraw.Hints(canvas, BindingNames.Fill(Current == Stage.Done ? doneHint : "{Confirm} or click  show all"));
+        var scroll = ScrollThumb() is null ? "" : "     ·     wheel  scroll the list";
+        MenuDraw.Hints(canvas, BindingNames.Fill((Current == Stage.Done ? doneHint : "{Confirm} or click  show all") + scroll));
     }
 
     private void DrawRows(Canvas canvas)
@@ -287,6 +288,27 @@ public sealed class ResultScreen : IScreen
             DrawRow(canvas, row, new Rectangle(inner.X, top, inner.Width, GridUIMainResult.ROW_HEIGHT), fresh, i);
         }
         Canvas.EndClip();
+        if (ScrollThumb() is { } thumb)
+        {
+            var track = new Rectangle(ListBox.X + ListBox.Width - 16, inner.Y, 8, inner.Height);
+            Raylib.DrawRectangleRounded(track, 1f, 6, new Color(4, 4, 8, 230));
+            Raylib.DrawRectangleRounded(thumb, 1f, 6, Palette.WithAlpha(Palette.Lamp, 0.85f));
+        }
+    }
+
+    /// <summary>
+    /// The scroll bar's thumb along the list's right edge, or null while every row fits: the list keeps
+    /// its newest row in view, so the bar is the cue that earlier rows lie above.
+    /// </summary>
+    public Rectangle? ScrollThumb()
+    {
+        if (_grid is null || _scroller.MaxScrollPosition <= 0 || _scroller.ContentSize <= 0) return null;
+        var top = ListBox.Y + 12;
+        var height = ListBox.Height - 24;
+        var share = Math.Clamp(_scroller.ViewportSize / _scroller.ContentSize, 0.08f, 1f);
+        var thumb = height * share;
+        var y = top + (height - thumb) * (_scroller.ScrollPosition / _scroller.MaxScrollPosition);
+        return new Rectangle(ListBox.X + ListBox.Width - 16, y, 8, thumb);
     }
 
     // The rows and the rank steps share the list's reveal count, so once the rows are all out the screen

@@ -52,10 +52,10 @@ public static class MenuDraw
     public static void Hints(Canvas canvas, string text) =>
         canvas.Text(canvas.Fonts.Body, text, new Vector2(120, 1000), 26, Palette.Faint);
 
-    /// <summary>A darkened night backdrop for the inner menus: the title's sky behind a veil.</summary>
+    /// <summary>A darkened night backdrop for the inner menus: the title's sky, moonless, behind a veil.</summary>
     public static void Backdrop(Canvas canvas)
     {
-        NightScenery.Draw(canvas, (float)canvas.Time);
+        NightScenery.Draw(canvas, (float)canvas.Time, moon: false);
         Raylib.DrawRectangle(0, 0, Canvas.Width, Canvas.Height, new Color(4, 3, 8, 175));
     }
 }

@@ -25,6 +25,7 @@ public sealed class HelpPageOverlay : IOverlay
     private readonly Action? _closed;
     private readonly MenuButtons _buttons;
     private bool _done;
+    private bool _pressedOutside;
 
     public HelpPageOverlay(GameContext context, TutorialHelpView view, Action? closed = null)
     {
@@ -67,6 +68,10 @@ public sealed class HelpPageOverlay : IOverlay
         if (_done) return false;
         var map = _context.InputMap;
         var chosen = _buttons.Update(input);
+        // A click outside the card puts it away like its button; the press and the release both
+        // outside, so the click never reaches what lies under the card.
+        if (input.MousePressed) _pressedOutside = !KitDraw.Contains(Box, input.Pointer);
+        if (input.MouseReleased && _pressedOutside && !KitDraw.Contains(Box, input.Pointer)) chosen = CloseId;
         if (map.WasPressed(UiActions.Cancel, input)) chosen = CloseId;
         else if (map.WasPressed(UiActions.Right, input) && !Last) chosen = NextId;
         else if (map.WasPressed(UiActions.Left, input) && Page > 0) chosen = PrevId;

@@ -54,6 +54,9 @@ public sealed class RowPersonSerif
 
     public float TypingSeconds => speed * VisibleLength(_body);
 
+    /// <summary>Whether the bubble is up and its line still typing in.</summary>
+    public bool IsTyping => IsShown && _elapsed < TypingSeconds;
+
     private static int VisibleLength(string body)
     {
         int n = 0;
