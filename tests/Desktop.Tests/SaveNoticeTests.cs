@@ -1,3 +1,5 @@
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward;
 
 namespace Quillfern.Desktop.Tests;
@@ -21,6 +23,8 @@ public class SaveNoticeTests
         Assert.Contains(data.Combine("Game"), said);
         Assert.Contains("a folder stands where the file should be", said);
         Assert.Contains("as the game closed", said);
+        // Each failed save is one plain line on the terminal; its trace is in the log file only.
+        Assert.DoesNotContain("   at ", run.Errors);
 
         // The band across the top of the screen: the notice's dark red over the inn.
         var image = PngImage.Read(shot);
@@ -33,5 +37,34 @@ public class SaveNoticeTests
             samples++;
         }
         Assert.True(red > samples / 3, $"no notice band at the top: {red} of {samples} samples are its red");
+    }
+}
+
+public class StopScreenTests
+{
+    // The screen after a crash says what became of the saves as the game closed, never more than is true.
+    [Theory]
+    [InlineData("no game", "No game had been loaded")]
+    [InlineData("written", "Your week and your profile were written as it closed.")]
+    [InlineData("profile blocked", "Your profile could not be saved in ")]
+    public void TheStopScreenSaysWhatWasWritten(string run, string said)
+    {
+        using var data = new TempFolder();
+        GameRoot? root = null;
+        if (run != "no game")
+        {
+            var store = new SaveFileStore(data.Path);
+            root = new GameRoot(store);
+            // A folder where the profile's file should be: its save at closing cannot go through.
+            if (run == "profile blocked") Directory.CreateDirectory(store.FullPath(root.ProfileStorage.FullPath()));
+            root.Dispose();
+        }
+
+        var lines = GameHost.StopLines(root, data.Combine("gloamward.log"));
+
+        Assert.Equal("Gloamward stopped on an error.", lines[0]);
+        Assert.Contains(lines, l => l.StartsWith(said, StringComparison.Ordinal));
+        if (run != "written") Assert.DoesNotContain(lines, l => l.Contains("were written", StringComparison.Ordinal));
+        Assert.Contains(data.Combine("gloamward.log"), lines);
     }
 }

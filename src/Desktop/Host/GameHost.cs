@@ -19,6 +19,7 @@ public sealed class GameHost
     private readonly LaunchOptions _options;
     private readonly EngineServices _engine;
     private readonly string _contentPath;
+    private GameRoot? _root;
 
     public GameHost(LaunchOptions options, EngineServices engine, string contentPath)
     {
@@ -47,7 +48,7 @@ public sealed class GameHost
         {
             // The loop has already written what it could; the player is told in the window before it closes.
             ReportStop(e, _engine);
-            TellOfStop();
+            TellOfStop(StopLines(_root, _engine.Data.LogFile));
             return 1;
         }
         finally
@@ -59,27 +60,32 @@ public sealed class GameHost
     /// <summary>Logs a failure that stopped the game and names it, with the log's place, on the console.</summary>
     public static void ReportStop(Exception e, EngineServices engine)
     {
-        EngineLog.Exception(e, "Program: the game stopped on an error");
+        // The trace goes to the log file only; the terminal gets the one line below.
+        engine.LogToFile(new LogEntry(LogKind.Exception, "Program: the game stopped on an error", e));
         Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
     }
 
+    /// <summary>What the window says after a crash: what became of the saves as the game closed, and where the log is.</summary>
+    public static string[] StopLines(GameRoot? root, string logFile)
+    {
+        string[] saves = root switch
+        {
+            null => ["No game had been loaded, so nothing was saved."],
+            { UnsavedAtClose: { } problem } => [.. Wrap(problem, 100)],
+            { SavedAtClose: true } => ["Your week and your profile were written as it closed."],
+            _ => ["It stopped before your week and your profile could be written;", "what was done since their last save may be lost."],
+        };
+        return ["Gloamward stopped on an error.", .. saves, "The details are in the log:", logFile, "", "Press any key to close the window."];
+    }
+
     // Drawn with the window's own font: the game's fonts are unloaded by now.
-    private void TellOfStop()
+    private static void TellOfStop(string[] lines)
     {
         // The failure may have come mid-frame; leave any drawing mode it left open.
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTargetFPS(30);
-        string[] lines =
-        [
-            "Gloamward stopped on an error.",
-            "Your week and your profile were written as it closed;",
-            "anything that could not be written is named in the log:",
-            _engine.Data.LogFile,
-            "",
-            "Press any key to close the window.",
-        ];
         while (!Raylib.WindowShouldClose())
         {
             Raylib.BeginDrawing();
@@ -118,7 +124,7 @@ public sealed class GameHost
         using var fonts = GameFonts.Load(_contentPath);
         using var textures = new TextureCache(_contentPath);
         using var sounds = new SoundPlayer(_contentPath, enabled: !_options.Uncapped);
-        var root = new GameRoot(_engine.Saves);
+        var root = _root = new GameRoot(_engine.Saves);
         var canvas = new Canvas(fonts);
         using var controls = new DesktopControls();
         var context = new GameContext(_engine, _contentPath, fonts, controls.UiMap)

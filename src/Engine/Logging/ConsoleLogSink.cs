@@ -2,7 +2,10 @@ using Quillfern.Engine.Timing;
 
 namespace Quillfern.Engine.Logging;
 
-/// <summary>Writes entries to the console: warnings and worse to standard error, the rest to standard output.</summary>
+/// <summary>
+/// Writes entries to the console, one plain line each (traces go to the log file only): warnings and worse to
+/// standard error, the rest to standard output.
+/// </summary>
 public sealed class ConsoleLogSink(TextWriter? output = null, TextWriter? errors = null) : ILogSink
 {
     private readonly object _gate = new();
@@ -12,7 +15,7 @@ public sealed class ConsoleLogSink(TextWriter? output = null, TextWriter? errors
     public void Write(in LogEntry entry)
     {
         if (entry.Kind < MinimumKind) return;
-        var line = LogFormat.Line(entry, EngineTime.UtcNow);
+        var line = LogFormat.OneLine(entry, EngineTime.UtcNow);
         var writer = entry.Kind == LogKind.Plain ? output ?? Console.Out : errors ?? Console.Error;
         lock (_gate) writer.WriteLine(line);
     }

@@ -22,6 +22,7 @@ public sealed partial class GameRoot : IDisposable
 {
     private readonly List<IDisposable> _wiring = [];
     private bool _closed;
+    private bool _closeDone;
 
     public GameRoot(SaveFileStore store, TimeProvider? clock = null, ContentStore? content = null,
         AchievementsInstaller? achievements = null)
@@ -135,6 +136,7 @@ public sealed partial class GameRoot : IDisposable
         ProfileInstaller.CloseSaving();
         // Quitting waits for the last write of the week.
         Store.Flush();
+        _closeDone = true;
     }
 
     /// <summary>
@@ -149,6 +151,9 @@ public sealed partial class GameRoot : IDisposable
     public string? UnsavedAtClose => _closed && Store.WriteProblem is { } p
         ? $"{WhatOf(p)} could not be saved in {Path.GetDirectoryName(p.FullPath)} as the game closed: {p.Reason}. What was done since its last save that went through is lost."
         : null;
+
+    /// <summary>Whether <see cref="Close"/> ran to its end with every save written.</summary>
+    public bool SavedAtClose => _closeDone && Store.WriteProblem is null;
 
     private string WhatOf(SaveWriteProblem p) =>
         p.File == UserData.FullPath() ? "Your week" : p.File == ProfileStorage.FullPath() ? "Your profile" : "A save file (" + p.File + ")";

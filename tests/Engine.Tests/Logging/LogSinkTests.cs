@@ -35,4 +35,25 @@ public class LogSinkTests
         Assert.Contains("System.InvalidOperationException: boom", lines);
         Assert.Equal("last run\n", File.ReadAllText(path + ".previous"));
     }
+
+    // A player reads the terminal: each entry there is one plain line, whatever it carries; the log file has the rest.
+    [Theory]
+    [InlineData("SaveFileStore: could not write \"Game/abc\": disk gone", "SaveFileStore: could not write \"Game/abc\": disk gone")]
+    [InlineData("Cloud save", "Cloud save: disk gone")]
+    public void TheConsoleGetsOneLinePerEntryWithoutATrace(string message, string shown)
+    {
+        Exception caught;
+        try { throw new IOException("disk gone"); }
+        catch (IOException e) { caught = e; }
+        var errors = new StringWriter();
+        var console = new ConsoleLogSink(new StringWriter(), errors);
+
+        console.Write(new LogEntry(LogKind.Exception, message, caught));
+        console.Write(new LogEntry(LogKind.Warning, "[StoreableUserProperty] DoSave() Failed!\n" + caught, StackTrace: "   at Somewhere()"));
+
+        var lines = errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("exception " + shown, lines[0]);
+        Assert.EndsWith("warn  [StoreableUserProperty] DoSave() Failed!", lines[1]);
+    }
 }
