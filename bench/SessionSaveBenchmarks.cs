@@ -18,7 +18,6 @@ public class SessionSaveBenchmarks
     private string _folder = "";
     private SaveFileStore _store = null!;
     private UserData _data = null!;
-    private UserData _reader = null!;
     private byte[] _packed = [];
 
     [GlobalSetup]
@@ -35,7 +34,6 @@ public class SessionSaveBenchmarks
         PlayToTheLastDay();
         _data.SaveSession();
         _store.Flush();
-        _reader = new UserData(new SaveFileStore(_folder));
         _packed = UserData.Pack(_data.S!);
     }
 
@@ -57,8 +55,10 @@ public class SessionSaveBenchmarks
         return queued;
     }
 
+    // A store of its own each time: a store that has read the file once keeps its entries and only compares the
+    // bytes on disk with them, which the first read of a run never can.
     [Benchmark]
-    public bool LoadSession() => _reader.LoadSession();
+    public bool LoadSession() => new UserData(new SaveFileStore(_folder)).LoadSession();
 
     [Benchmark]
     public int PackSession() => UserData.Pack(_data.S!).Length;

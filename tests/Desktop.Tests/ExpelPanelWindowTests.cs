@@ -29,6 +29,12 @@ public class ExpelPanelWindowTests
         var stepped = Panel(data, "step.png", "30 key Right");
 
         Assert.True(Words(none) < 40, $"words ({Words(none)}) under the faces before any kind is pointed at");
+        // Each face of the first row has its kind's name in the band just under it.
+        for (var i = 0; i < 6; i++)
+        {
+            var names = CanvasArea.Count(none, 330 + i * 214, 400, 150, 26, (r, g, b) => (r + g + b) / 3 > 110);
+            Assert.True(names > 15, $"no name under face {i + 1} ({names} light points)");
+        }
         Assert.True(Words(hovered) > 100, $"the ledger's words on the face under the pointer are missing ({Words(hovered)})");
         Assert.True(Words(stepped) > 100, $"the ledger's words on the kind named with the arrows are missing ({Words(stepped)})");
 

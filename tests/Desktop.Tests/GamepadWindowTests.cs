@@ -6,11 +6,11 @@ public class GamepadWindowTests
     // The title's hint line at the foot of the canvas, right-aligned, in window pixels of the 1280x720 picture.
     private const int Left = 600, Top = 668, Right = 1250, Bottom = 702;
 
-    private static int Differing(PngImage a, PngImage b)
+    private static int Differing(PngImage a, PngImage b, int left = Left, int top = Top, int right = Right, int bottom = Bottom)
     {
         var n = 0;
-        for (var y = Top; y < Bottom; y++)
-        for (var x = Left; x < Right; x++)
+        for (var y = top; y < bottom; y++)
+        for (var x = left; x < right; x++)
         {
             var (r1, g1, b1) = a[x, y];
             var (r2, g2, b2) = b[x, y];
@@ -42,5 +42,22 @@ public class GamepadWindowTests
         var changed = Differing(keys, pad);
         var unchanged = Differing(keys, keysAgain);
         Assert.True(changed > 200 && changed > 5 * unchanged, $"the hint line should change with the pad: {changed} pixels with it, {unchanged} without");
+    }
+
+    [WindowFact]
+    public void AGuestsPageNamesThePadsButtonToCloseItWhileAPadIsConnected()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path);
+        var script = data.Combine("script.txt");
+        // Room 1's guest's own page, first with the keys, then with a pad in hand.
+        File.WriteAllLines(script, ["10 key Enter", "20 key One", "24 key I", "40 shot keys.png", "41 pads 1", "60 shot pad.png"]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        // The page's foot line, in the middle of the window: clear of the side buttons and of the fires behind the page.
+        var changed = Differing(PngImage.Read(data.Combine("keys.png")), PngImage.Read(data.Combine("pad.png")), 400, 465, 880, 500);
+        Assert.True(changed > 100, $"the page's hint should name the pad's button: {changed} pixels changed with it");
     }
 }

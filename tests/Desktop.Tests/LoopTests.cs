@@ -194,6 +194,55 @@ public class LoopTests
     }
 
     [WindowFact]
+    public void AScreenOpenedOverTheResultWhileItCountsLeavesItsRankToBeShown()
+    {
+        using var alone = new TempFolder();
+        using var covered = new TempFolder();
+        using (var root = Open(alone))
+        {
+            var p = root.Profile.Data;
+            p.Level.Set(5);
+            p.RatePoint.Set(90);
+            foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
+            root.GameMode.SelectMode("Mode-Ranked");
+            Assert.True(root.GameMode.StartGame());
+            Assert.True(WeekPlayer.PlayToEnd(root.UserData.CurrentSession!));
+            Assert.True(root.UserData.SaveSession());
+            root.Close();
+        }
+        foreach (var file in Directory.GetFiles(alone.Path, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(covered.Path, Path.GetRelativePath(alone.Path, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to);
+        }
+
+        // The same week counted twice: left alone, and with the bug-report form open and closed while the rows come.
+        Play(alone, "rank-alone", $"""
+            10 key Enter
+            760 shot {Artifact("r4-rank-alone.png")}
+            """);
+        Play(covered, "rank-covered", $"""
+            10 key Enter
+            100 key F8
+            110 key Escape
+            760 shot {Artifact("r5-rank-covered.png")}
+            """);
+
+        var a = PngImage.Read(Path.Combine(ArtifactFolder(), "r4-rank-alone.png"));
+        var b = PngImage.Read(Path.Combine(ArtifactFolder(), "r5-rank-covered.png"));
+        var differing = 0;
+        for (var y = 0; y < a.Height; y++)
+        for (var x = 0; x < a.Width; x++)
+        {
+            var (r1, g1, b1) = a[x, y];
+            var (r2, g2, b2) = b[x, y];
+            if (Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2) > 60) differing++;
+        }
+        Assert.True(differing < 200, $"the counted result differs in {differing} pixels once a screen was opened over it");
+    }
+
+    [WindowFact]
     public void TheBooksOfTheInnOpenFromTheTitleWithKeysAndPad()
     {
         using var data = new TempFolder();

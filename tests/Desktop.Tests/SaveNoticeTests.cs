@@ -19,7 +19,8 @@ public class SaveNoticeTests
         var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--frames", "20", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
-        var said = Assert.Single(run.Errors.Split('\n'), l => l.StartsWith("Gloamward: Your week could not be saved"));
+        var said = Assert.Single(run.Errors.Split('\n'), l => l.Contains("Your week could not be saved") && l.Contains("as the game closed"));
+        Assert.StartsWith("Gloamward: ", said);
         Assert.Contains(data.Combine("Game"), said);
         Assert.Contains("a folder stands where the file should be", said);
         Assert.Contains("as the game closed", said);

@@ -42,13 +42,16 @@ public sealed class GameHost
         DrawSplash();
         try
         {
-            return Loop();
+            var code = Loop();
+            if (!_options.Scripted && _root?.UnsavedAtClose is { } problem)
+                ShowLines(["Gloamward could not save your progress.", .. Wrap(problem, 100), "", "Press any key to close the window."]);
+            return code;
         }
         catch (Exception e) when (!_options.Scripted)
         {
             // The loop has already written what it could; the player is told in the window before it closes.
             ReportStop(e, _engine);
-            TellOfStop(StopLines(_root, _engine.Data.LogFile));
+            ShowLines(StopLines(_root, _engine.Data.LogFile));
             return 1;
         }
         finally
@@ -79,7 +82,7 @@ public sealed class GameHost
     }
 
     // Drawn with the window's own font: the game's fonts are unloaded by now.
-    private static void TellOfStop(string[] lines)
+    private static void ShowLines(string[] lines)
     {
         // The failure may have come mid-frame; leave any drawing mode it left open.
         Raylib.EndScissorMode();
@@ -235,33 +238,13 @@ public sealed class GameHost
         }
     }
 
-    // The last saves at closing were tried too: what still could not be written is said once more, on the
-    // terminal and, unless the run is scripted, in the window before it closes.
+    // The last saves at closing were tried too: what still could not be written is said once more on the
+    // terminal (and, unless the run is scripted, in the window once the loop is left).
     private void TellOfUnsaved(GameContext context)
     {
         if (context.Root?.UnsavedAtClose is not { } problem) return;
-        EngineLog.Error("GameHost: closing with saves not written: " + problem);
+        _engine.LogToFile(new LogEntry(LogKind.Error, "GameHost: closing with saves not written: " + problem));
         Console.Error.WriteLine("Gloamward: " + problem);
-        if (_options.Scripted) return;
-        Raylib.EndScissorMode();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        Raylib.SetTargetFPS(30);
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Palette.NightTop);
-            Raylib.DrawText("Gloamward could not save your progress.", 40, 40, 28, Palette.Lamp);
-            var y = 96;
-            foreach (var line in Wrap(problem, 100))
-            {
-                Raylib.DrawText(line, 40, y, 20, Palette.Bone);
-                y += 30;
-            }
-            Raylib.DrawText("Press any key to close the window.", 40, y + 30, 20, Palette.Bone);
-            Raylib.EndDrawing();
-            if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
-        }
     }
 
     private static IEnumerable<string> Wrap(string text, int width)

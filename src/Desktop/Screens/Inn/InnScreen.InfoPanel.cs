@@ -42,7 +42,7 @@ public sealed partial class InnScreen
             var x = box.X + 2 * Pad + Portrait;
             screen.Rich.Draw(info.DispName, new Vector2(x, box.Y + Pad + 10), 30, Palette.Bone, textWidth);
             screen.Rich.Draw(info.DispDesc, new Vector2(x, box.Y + Pad + 10 + name.Y + 24), 30, Palette.Ash, textWidth);
-            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
+            canvas.TextCentred(canvas.Fonts.Body, BindingNames.Fill("Click or press {Confirm}"), box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
         }
     }
 }

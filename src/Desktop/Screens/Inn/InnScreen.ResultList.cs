@@ -57,7 +57,7 @@ public sealed partial class InnScreen
                 }
                 y += 50;
             }
-            canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", Box.X + Box.Width / 2, Box.Y + Box.Height - 60, 22, Palette.Faint);
+            canvas.TextCentred(canvas.Fonts.Body, BindingNames.Fill("Click or press {Confirm}"), Box.X + Box.Width / 2, Box.Y + Box.Height - 60, 22, Palette.Faint);
         }
     }
 }

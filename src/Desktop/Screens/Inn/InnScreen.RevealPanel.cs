@@ -98,7 +98,7 @@ public sealed partial class InnScreen
             screen.Rich.Draw(_body, new Vector2(box.X + (box.Width - m.X) / 2, box.Y + 480), 32, Palette.Bone, 700);
             var g = screen.Rich.Measure(_gold, 52, 700);
             screen.Rich.Draw(_gold, new Vector2(box.X + (box.Width - g.X) / 2, box.Y + 500 + words), 52, Palette.Bone, 700);
-            if (_flip < 0) canvas.TextCentred(canvas.Fonts.Body, "Click or press Enter", box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
+            if (_flip < 0) canvas.TextCentred(canvas.Fonts.Body, BindingNames.Fill("Click or press {Confirm}"), box.X + box.Width / 2, box.Y + box.Height - 50, 22, Palette.Faint);
         }
     }
 }

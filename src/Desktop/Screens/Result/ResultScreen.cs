@@ -130,12 +130,6 @@ public sealed class ResultScreen : IScreen
         Current = Stage.Rows;
     }
 
-    public void Leave()
-    {
-        foreach (var w in _wiring) w.Dispose();
-        _wiring.Clear();
-    }
-
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         var activated = _menu.Update(input);
@@ -156,8 +150,13 @@ public sealed class ResultScreen : IScreen
         Advance(deltaSeconds, hurry);
     }
 
-    // The switch calls Leave, which lets go of the result's wiring.
-    private void BackToTitle() => _context.Screens.Switch(new TitleScreen(_context));
+    // A screen opened over the count (the board, the bug report) comes back to it, so the wiring lasts until the title.
+    private void BackToTitle()
+    {
+        foreach (var w in _wiring) w.Dispose();
+        _wiring.Clear();
+        _context.Screens.Switch(new TitleScreen(_context));
+    }
 
     private void Advance(float dt, bool hurry)
     {
