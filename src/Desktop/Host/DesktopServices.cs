@@ -89,7 +89,7 @@ public sealed class DesktopServices
     }
 
     /// <summary>After the screens' update, before drawing: the hot keys, read from the mapping this frame's input has fed.</summary>
-    public void AfterUpdate(InputSnapshot input)
+    public void AfterUpdate()
     {
         _reportKey.Update();
         _debugKey.Update();

@@ -197,7 +197,7 @@ public sealed class GameHost
                 controls.Frame(snapshot, dt, script is not null ? script.GamepadsAt(frame + 1) : scripted ? 0 : null);
                 context.Screens.Update(snapshot, dt);
                 context.Machines.Update(dt);
-                services.AfterUpdate(snapshot);
+                services.AfterUpdate();
 
                 Raylib.BeginDrawing();
                 Compose(context, canvas, fit, still, cached: true);

@@ -8,8 +8,6 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 public sealed partial class InnScreen
 {
-    private static readonly string[] RoomSounds = ["Metal", "Cloth", "Bag", "Jewel", "Potion", "Book", "Sword", "Wind", "Writing", "House", "Wolf"];
-
     private static readonly Color Wood = new(34, 24, 22, 255);
     private static readonly Color WoodDark = new(18, 12, 12, 255);
     private static readonly Color Beam = new(58, 40, 30, 255);
