@@ -106,23 +106,8 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the screens.
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
 
-        InputScript? script = null;
-        if (_options.InputScript is { } scriptPath)
-        {
-            string text;
-            try { text = File.ReadAllText(scriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("Gloamward: the input script cannot be read: " + e.Message);
-                return 2;
-            }
-            script = InputScript.Parse(text, out var scriptError);
-            if (scriptError is not null)
-            {
-                Console.Error.WriteLine("Gloamward: input script " + scriptPath + ", " + scriptError);
-                return 2;
-            }
-        }
+        // The script was read and checked before the window opened.
+        var script = _options.Script;
 
         using var fonts = GameFonts.Load(_contentPath);
         using var textures = new TextureCache(_contentPath);
