@@ -8,27 +8,21 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 public sealed partial class InnScreen
 {
-    private static readonly Color Wood = new(34, 24, 22, 255);
-    private static readonly Color WoodDark = new(18, 12, 12, 255);
-    private static readonly Color Beam = new(58, 40, 30, 255);
+    private static readonly Color WoodDark = InnColours.WoodDark;
+    private static readonly Color Beam = InnColours.Beam;
 
     private TextureCache? Tex => _context.Textures;
     private RichTextRenderer Rich => _context.Rich!;
 
     // The parts of the inn, each drawing one thing; the world's parts are drawn under the canvas's.
-    private RoomTile[]? _roomTiles;
     private HallwayStrip? _upperHall, _lowerHall;
     private WeatherLayer? _weather;
-    private EntranceBox? _entrance;
     private SupperBox? _supper;
     private EndDayBox? _endDay;
     private LogStrip? _logStrip;
     private SideButtons? _sideButtons;
-    private TopBar? _topBar;
     private BadgeLayer? _badges;
     private DayBanner? _dayBanner;
-
-    private RoomTile[] RoomTiles => _roomTiles ??= [.. Enumerable.Range(1, 8).Select(n => new RoomTile(this, n))];
 
     // The inn keeps what stands still in a picture the host holds, and draws what moves over it each frame.
     private readonly LayerPass _pass = new();
@@ -42,13 +36,15 @@ public sealed partial class InnScreen
         if (!_context.DrawsWorlds) World(canvas, t, new Rectangle(0, 0, Canvas.Width, Canvas.Height));
         // Where rain, snow or a gas moves under the interface (and the dark edges over them), or the night is
         // staged, all of it is drawn each frame.
-        var underWeather = WeatherMoves || GasMoves || NightMoves;
-        (_entrance ??= new EntranceBox(this)).Draw(canvas, t, underWeather);
+        var underWeather = CanvasMoves;
+        var paint = Paint(canvas, t);
+        var views = ViewsAt(canvas.Time);
+        EntranceBox.Draw(paint, views.Entrance, views.EntranceMotion, underWeather);
         (_supper ??= new SupperBox(this)).Draw(canvas, t, underWeather);
         (_endDay ??= new EndDayBox(this)).Draw(canvas, t, underWeather);
         (_logStrip ??= new LogStrip(this)).Draw(canvas, t, underWeather);
         (_sideButtons ??= new SideButtons(this)).Draw(canvas, t, underWeather);
-        (_topBar ??= new TopBar(this)).Draw(canvas, t, underWeather);
+        TopBar.Draw(paint, views.TopBar, views.TopBarMotion, underWeather);
         (_badges ??= new BadgeLayer(this)).Draw(canvas, t, underWeather);
         if (Part != LayerPart.Moving) return;
         (_dayBanner ??= new DayBanner(this)).Draw(canvas, t);
@@ -80,7 +76,9 @@ public sealed partial class InnScreen
             Backdrop.Night(visible);
             Backdrop.Building(t);
         }
-        foreach (var room in RoomTiles) room.Draw(canvas, t);
+        var paint = Paint(canvas, t);
+        var views = ViewsAt(canvas.Time);
+        for (var i = 0; i < 8; i++) RoomTile.Draw(paint, views.Rooms[i], views.RoomMotions[i]);
         (_upperHall ??= new HallwayStrip(this, 2)).Draw(canvas, t);
         (_lowerHall ??= new HallwayStrip(this, 1)).Draw(canvas, t);
         if (Part == LayerPart.Moving) (_weather ??= new WeatherLayer(this)).Draw(t, visible);
@@ -96,32 +94,28 @@ public sealed partial class InnScreen
     /// <summary>While the night is staged on the inn, all of it changes from frame to frame.</summary>
     private bool NightMoves => _night is not null;
 
+    /// <summary>Where rain, snow or a gas moves under the interface, or the night is staged, the canvas's parts are all drawn each frame.</summary>
+    private bool CanvasMoves => WeatherMoves || GasMoves || NightMoves;
+
     private bool WeatherMoves => Enumerable.Range(1, 6).Any(_inn.Scene.Weather.IsEnable);
 
     private bool GasMoves =>
         _inn.Scene.UpperHallway.Gas != HallwayGas.None || _inn.Scene.LowerHallway.Gas != HallwayGas.None
         || _inn.Scene.Rooms.Any(r => r.View is { } v && (v.GasCold || v.GasBlack));
 
-    /// <summary>What the inn's still share shows now: each part adds what its still pieces draw.</summary>
-    public int StillKey(int windowWidth, int windowHeight)
+    private InnPaint Paint(Canvas canvas, float t) => new(canvas, Tex, Rich, _pass, t);
+
+    // What the parts still drawn by the screen's own hand show.
+    private int RestKey()
     {
         var key = new HashCode();
-        key.Add(windowWidth);
-        key.Add(windowHeight);
-        key.Add(BreathShown);
-        key.Add(WeatherMoves);
-        key.Add(GasMoves);
-        key.Add(NightMoves);
         key.Add(_spots.HoveredId);
-        foreach (var room in RoomTiles) room.AddKey(ref key);
         (_upperHall ??= new HallwayStrip(this, 2)).AddKey(ref key);
         (_lowerHall ??= new HallwayStrip(this, 1)).AddKey(ref key);
-        (_entrance ??= new EntranceBox(this)).AddKey(ref key);
         (_supper ??= new SupperBox(this)).AddKey(ref key);
         (_endDay ??= new EndDayBox(this)).AddKey(ref key);
         (_logStrip ??= new LogStrip(this)).AddKey(ref key);
         (_sideButtons ??= new SideButtons(this)).AddKey(ref key);
-        (_topBar ??= new TopBar(this)).AddKey(ref key);
         (_badges ??= new BadgeLayer(this)).AddKey(ref key);
         return key.ToHashCode();
     }

@@ -122,8 +122,8 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
     // kept still in a picture; the stars, the inn's life, the fog and the focused button's pulse are drawn over it.
     public LayerPart Part { get; set; }
 
-    public int StillKey(int windowWidth, int windowHeight) =>
-        HashCode.Combine(windowWidth, windowHeight, _shown, _menu.FocusedId, _menu.PressedId);
+    public object StillKey(int windowWidth, int windowHeight) =>
+        (windowWidth, windowHeight, _shown, _menu.FocusedId, _menu.PressedId);
 
     // Bumped each time the menu and the standing are read anew.
     private int _shown;
