@@ -136,9 +136,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             return;
         }
 
-        if (_overlays.Top is { } top)
+        if (_overlays.Top is { } top && !CardUnseen(top, input))
         {
             _stillFor = 0;
+            _cardAge += deltaSeconds;
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
             return;
         }
@@ -147,6 +148,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (HandsStill(input, deltaSeconds) && Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
         {
             Push(help);
+            _cardAge = 0;
             return;
         }
 
@@ -215,6 +217,26 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
     public const float CardDelay = 0.25f;
 
+    /// <summary>
+    /// How long a lesson just opened counts as not yet seen: a press in that time was begun for the inn, before
+    /// the card could be read, and goes to the inn.
+    /// </summary>
+    public const float CardUnseenFor = 0.3f;
+
+    private float _cardAge;
+
+    /// <summary>Whether a lesson shows over the inn now.</summary>
+    public bool ShowsLesson => _overlays.Top is Tutorials.HelpPageOverlay;
+
+    // A press that comes while the lesson has only just opened was meant for the inn: the card steps back
+    // unread (it opens again once the hands are still) and the press begins its drag, carry or click.
+    private bool CardUnseen(IOverlay top, InputSnapshot input)
+    {
+        if (top is not Tutorials.HelpPageOverlay || _cardAge >= CardUnseenFor || input.Pressed.Count == 0) return false;
+        _overlays.Remove(top);
+        return true;
+    }
+
     private float _stillFor;
 
     // A lesson never opens in the middle of a gesture (a drag, a guest carried, a held button, a run of
@@ -278,9 +300,22 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             case SpotLog: OpenLog(0); break;
             case SpotPause: OpenPause(); break;
             case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
-            case "carpet1": case "carpet2": _inn.LayCarpet(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "carpet1": case "carpet2": LayCarpet(id[^1] - '0'); break;
             case "tal1": case "tal2": case "tal3": case "tal4": _inn.TurnTalisman(id[^1] - '0'); Sound("Click"); AfterAction(); break;
         }
+    }
+
+    // A clean carpet is not laid again: its key only says so with the refusal's sound.
+    private void LayCarpet(int floor)
+    {
+        if (!HallwayButtons.Carpet(floor == 2 ? _inn.Scene.UpperHallway : _inn.Scene.LowerHallway).Offered)
+        {
+            Sound("Deny");
+            return;
+        }
+        _inn.LayCarpet(floor);
+        Sound("Click");
+        AfterAction();
     }
 
     private string? BadgeAt(Vector2? pointer)
@@ -425,7 +460,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
         {
             spots.Add(new Hotspot("light" + Num(hall.Floor), InnLayout.HallLightSwitch(hall.Floor), HallwayButtons.Lamp(hall).Tooltip));
-            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), HallwayButtons.Carpet(hall).Tooltip));
+            var carpet = HallwayButtons.Carpet(hall);
+            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip, carpet.Offered));
         }
         for (var slot = 1; slot <= 4; slot++)
         {
@@ -457,6 +493,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
             "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
         yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+        // A button not offered now still says why when the mouse rests on it.
+        foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
+            if (HallwayButtons.Carpet(hall) is { Offered: false } carpet)
+                yield return new Hotspot("tip-carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip);
         foreach (var badge in _inn.Scene.Persons.Badges)
         {
             var p = S.GetPerson(badge.personID);
