@@ -38,7 +38,7 @@ public class LoopTests
         File.WriteAllText(file, script);
         try
         {
-            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", file, "--screenshot", Artifact(name + "-end.png"));
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", file, "--seed", "1", "--screenshot", Artifact(name + "-end.png"));
             Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {run.Errors}");
             Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
         }
@@ -149,7 +149,7 @@ public class LoopTests
         using (var root = Open(data))
         {
             var p = root.Profile.Data;
-            p.Level.Set(5);
+            p.Level.Set(Quillfern.Gloamward.Masters.m_gamemode.GetEntityByKeykey_ID("Mode-Ranked")!.NeededLevel);
             p.RatePoint.Set(90);
             foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
             root.GameMode.SelectMode("Mode-Ranked");
@@ -201,7 +201,7 @@ public class LoopTests
         using (var root = Open(alone))
         {
             var p = root.Profile.Data;
-            p.Level.Set(5);
+            p.Level.Set(Quillfern.Gloamward.Masters.m_gamemode.GetEntityByKeykey_ID("Mode-Ranked")!.NeededLevel);
             p.RatePoint.Set(90);
             foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
             root.GameMode.SelectMode("Mode-Ranked");
