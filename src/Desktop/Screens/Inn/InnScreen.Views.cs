@@ -103,7 +103,7 @@ public sealed partial class InnScreen
 
     /// <summary>The night as the parts draw it; by day all default.</summary>
     private InnNightLook Night =>
-        _night is null ? default : new InnNightLook(true, NightDarkness, NightHidesMarks, NightHeardRoom, _night.Part is NightPart.Dawn or NightPart.Morning);
+        _night is null ? default : new InnNightLook(true, NightDarkness, NightHidesMarks, NightHeardRoom, _night.Dawned);
 
     /// <summary>What the inn's still share shows now: the records its still pieces read, compared whole.</summary>
     public object StillKey(int windowWidth, int windowHeight)
