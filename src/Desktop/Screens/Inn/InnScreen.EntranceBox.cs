@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillfern.Engine.UI;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
 
@@ -31,7 +32,8 @@ public sealed partial class InnScreen
             if (pass.Moving())
             {
                 var nameSize = screen.Rich.Measure(NameText(waiting), 24, box.Width - 186);
-                canvas.Text(canvas.Fonts.Body, "Drag to a free room", new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+                var how = BindingNames.PadInHand ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Door-Pad")) : "Drag to a free room";
+                canvas.Text(canvas.Fonts.Body, how, new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
             }
             if (screen._doorBubble.IsShown && pass.Moving())
             {
