@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screen { get; init; }
     public string? InputScript { get; init; }
+
+    /// <summary>The script of <see cref="InputScript"/>, once the start has read and checked it.</summary>
+    public Input.InputScript? Script { get; init; }
     public bool Uncapped { get; init; }
     public bool Report { get; init; }
     public bool DebugPanel { get; init; }

@@ -4,6 +4,7 @@ using Quillfern.Engine.Saving;
 using Quillfern.Gloamward.Masters;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Screens;
 
 namespace Quillfern.Gloamward.Desktop;
@@ -29,6 +30,16 @@ public static class Program
         {
             Console.Error.WriteLine($"Gloamward: no screen is called \"{screen}\"; known screens: {string.Join(", ", ScreenRegistry.Names)}.");
             return 2;
+        }
+        // A script that cannot be played is refused by its line before anything opens.
+        if (options.InputScript is { } scriptPath)
+        {
+            if (InputScript.Load(scriptPath, out var scriptError) is not { } script)
+            {
+                Console.Error.WriteLine("Gloamward: " + scriptError);
+                return 2;
+            }
+            options = options with { Script = script };
         }
         // A mistyped key must never make the saves look damaged: it stops the start before the data folder is touched.
         if (!SaveKey.Current.Valid)

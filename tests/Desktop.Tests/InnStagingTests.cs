@@ -85,7 +85,6 @@ public class InnStagingTests
     }
 
     [Theory]
-    [InlineData(HallwayCarpet.Clean, "inn-carpet", "is clean")]
     [InlineData(HallwayCarpet.Blood, "inn-carpet-blood", "blood")]
     [InlineData(HallwayCarpet.Black, "inn-carpet-black", "black")]
     [InlineData(HallwayCarpet.None, "", "is gone")]
@@ -96,5 +95,22 @@ public class InnStagingTests
         Assert.Equal("Lay new", button.Action);
         Assert.Contains(state, button.Tooltip);
         Assert.EndsWith("lays a fresh one (C)", button.Tooltip);
+        Assert.True(button.Offered);
+    }
+
+    // Laying a fresh carpet over a clean one would change nothing: the button shows the carpet, says it is clean, and offers no press.
+    [Theory]
+    [InlineData(2, "upper")]
+    [InlineData(1, "lower")]
+    public void OverACleanCarpetTheCarpetButtonOffersNothing(int floor, string where)
+    {
+        var button = HallwayButtons.Carpet(Hall(floor, true, HallwayCarpet.Clean));
+        Assert.Equal("inn-carpet", button.StatePicture);
+        Assert.False(button.Offered);
+        Assert.NotEqual("Lay new", button.Action);
+        Assert.Contains(where, button.Tooltip);
+        Assert.Contains("clean", button.Tooltip);
+        Assert.DoesNotContain("a press", button.Tooltip);
+        Assert.DoesNotContain("(", button.Tooltip);
     }
 }

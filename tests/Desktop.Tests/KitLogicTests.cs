@@ -35,6 +35,14 @@ public class InputScriptTests
     [InlineData("3 fly 1 2", "not understood")]
     [InlineData("3 key NoSuchKey", "not understood")]
     [InlineData("0 click 1 2", "line 1")]
+    // Numbers that would make the run eat the machine or wrap around.
+    [InlineData("1000001 key Enter", "line 1: frame 1000001 is past the last frame")]
+    [InlineData("# a note\n9223372036854775807 click 1 2", "line 2: frame 9223372036854775807 is past")]
+    [InlineData("10 drag 1 1 2 2 100000000", "line 1: a drag moves over 1 to 10000 frames")]
+    [InlineData("10 drag 1 1 2 2 -3", "a drag moves over")]
+    [InlineData("10 drag 1 1 2 2 2.5", "a drag moves over")]
+    [InlineData("5 move NaN 3", "not understood")]
+    [InlineData("5 wheel Infinity", "not understood")]
     public void ALineItCannotReadIsNamed(string text, string said)
     {
         InputScript.Parse(text, out var error);

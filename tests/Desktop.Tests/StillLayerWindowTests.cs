@@ -51,6 +51,56 @@ public class StillLayerWindowTests
     }
 
     [WindowFact]
+    public void EveryFrameOfAPlacedWeekShownIsTheFrameDrawnWhole()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path);
+        // Continued from the title, with guests in their rooms: a guest carried by keys over one room and the next,
+        // then set down where it was; a hallway button, the supper and a talisman slot under the pointer; a lamp put
+        // out, a carpet laid and the supper changed; a guest's tag turned in its panel; the log, the pause menu.
+        string[] shots = ["carry", "carry-next", "set-down", "hover-lamp", "hover-food", "hover-talisman", "switched", "tagged", "log", "pause"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Enter",
+            "30 key One",
+            "34 key M",
+            "44 key Right",
+            "50 shot carry.png",
+            "52 key Right",
+            "60 shot carry-next.png",
+            "62 key Escape",
+            "70 shot set-down.png",
+            "72 move 640 396",
+            "80 shot hover-lamp.png",
+            "82 move 1650 230",
+            "90 shot hover-food.png",
+            "92 move 72 396",
+            "100 shot hover-talisman.png",
+            "102 move 1000 1060",
+            "104 key H",
+            "106 key C",
+            "108 key RightBracket",
+            "120 shot switched.png",
+            "122 key Two",
+            "126 key G",
+            "140 shot tagged.png",
+            "142 key Escape",
+            "150 key L",
+            "165 shot log.png",
+            "167 key Escape",
+            "170 key Escape",
+            "185 shot pause.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+    }
+
+    [WindowFact]
     public void EveryTitleFrameShownIsTheFrameDrawnWhole()
     {
         using var data = new TempFolder();

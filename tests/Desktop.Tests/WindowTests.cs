@@ -71,4 +71,19 @@ public class WindowTests
         Assert.Equal(exit, run.ExitCode);
         Assert.Contains(said, run.Output + run.Errors);
     }
+
+    [Theory]
+    [InlineData("10 key Enter\n2000000 key Enter\n", "line 2: frame 2000000 is past")]
+    [InlineData("10 drag 1 1 2 2 100000000\n", "line 1: a drag moves over")]
+    public void AScriptThatCouldEatTheMachineIsRefusedByItsLineBeforeAnyWindow(string text, string said)
+    {
+        using var data = new TempFolder();
+        var script = data.Combine("script.txt");
+        File.WriteAllText(script, text);
+        var run = GameProcess.RunWithoutDisplay("--data-dir", data.Combine("data"), "--input-script", script);
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(script, line);
+        Assert.Contains(said, line);
+    }
 }

@@ -106,23 +106,8 @@ public sealed class GameHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the screens.
         Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
 
-        InputScript? script = null;
-        if (_options.InputScript is { } scriptPath)
-        {
-            string text;
-            try { text = File.ReadAllText(scriptPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine("Gloamward: the input script cannot be read: " + e.Message);
-                return 2;
-            }
-            script = InputScript.Parse(text, out var scriptError);
-            if (scriptError is not null)
-            {
-                Console.Error.WriteLine("Gloamward: input script " + scriptPath + ", " + scriptError);
-                return 2;
-            }
-        }
+        // The script was read and checked before the window opened.
+        var script = _options.Script;
 
         using var fonts = GameFonts.Load(_contentPath);
         using var textures = new TextureCache(_contentPath);
@@ -291,7 +276,8 @@ public sealed class GameHost
         var world = top as IWorldLayer;
         if (top is ILayeredScreen layered)
         {
-            var key = layered.StillKey(fit.WindowWidth, fit.WindowHeight);
+            // A screen's records never stand for another screen's picture: the key names the screen on top.
+            var key = new StillPicture(top, layered.StillKey(fit.WindowWidth, fit.WindowHeight));
             if (!cached) still.Invalidate();
             if (!still.Holds(key, fit.WindowWidth, fit.WindowHeight))
             {
@@ -314,6 +300,9 @@ public sealed class GameHost
         Canvas.End();
         if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;
     }
+
+    /// <summary>What the kept still picture shows: the screen on top and what its still share reads.</summary>
+    private readonly record struct StillPicture(IScreen Screen, object Shares);
 
     // Under the canvas: the world of a screen that has one over the whole window, else the night behind the canvas and bars beside it.
     private static void Background(Canvas canvas, CanvasFit fit, IWorldLayer? world)

@@ -23,12 +23,20 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// 55 type It froze           text typed on that frame (the rest of the line)
 /// 60 shot day2.png           write the frame to a PNG (beside --screenshot, or this path)
 /// </code>
+/// A script is a test's, but a mistyped number must not make the run eat the machine: frames go up to
+/// <see cref="MaxFrame"/>, a drag moves over at most <see cref="MaxDragSteps"/> frames, and every number is finite.
 /// </summary>
 public sealed class InputScript
 {
     private readonly Dictionary<long, List<Action<Frame>>> _events = [];
     private readonly Dictionary<long, List<string>> _shots = [];
     private readonly SortedDictionary<long, int> _pads = [];
+
+    /// <summary>The last frame a line may name: over four hours of play at 60 frames a second.</summary>
+    public const long MaxFrame = 1_000_000;
+
+    /// <summary>The most frames a drag may move over (nearly three minutes).</summary>
+    public const int MaxDragSteps = 10_000;
 
     public long LastFrame { get; private set; }
 
@@ -49,6 +57,37 @@ public sealed class InputScript
     private readonly Frame _state = new() { Pointer = new Vector2(-1, -1) };
     private readonly HashSet<InputBinding> _releaseNext = [];
 
+    /// <summary>The most a script file may hold; a test's script is a few kilobytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    /// <summary>Reads and checks a script file; answers null and what is wrong, naming the file, when it cannot be played.</summary>
+    public static InputScript? Load(string path, out string? error)
+    {
+        string text;
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > MaxFileBytes)
+            {
+                error = $"the input script {path} is larger than {MaxFileBytes >> 20} MB";
+                return null;
+            }
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the input script {path} cannot be read: {e.Message}";
+            return null;
+        }
+        var script = Parse(text, out error);
+        if (error is not null)
+        {
+            error = $"input script {path}, {error}";
+            return null;
+        }
+        return script;
+    }
+
     public static InputScript Parse(string text, out string? error)
     {
         error = null;
@@ -65,6 +104,11 @@ public sealed class InputScript
                 error = $"line {number}: expected \"FRAME WHAT ...\"";
                 return script;
             }
+            if (frame > MaxFrame)
+            {
+                error = $"line {number}: frame {frame} is past the last frame a script may name ({MaxFrame})";
+                return script;
+            }
             if (!script.Add(frame, parts[1].ToLowerInvariant(), parts[2..], out var why))
             {
                 error = $"line {number}: {why}";
@@ -78,11 +122,8 @@ public sealed class InputScript
     {
         why = null;
         float F(int i) => float.Parse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture);
-        bool Numbers(int n)
-        {
-            if (args.Length >= n && args.Take(n).All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))) return true;
-            return false;
-        }
+        bool Numbers(int n) =>
+            args.Length >= n && args.Take(n).All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v));
         switch (what)
         {
             case "move" when Numbers(2):
@@ -103,7 +144,12 @@ public sealed class InputScript
             case "drag" when Numbers(4):
                 var from = new Vector2(F(0), F(1));
                 var to = new Vector2(F(2), F(3));
-                var steps = Numbers(5) ? Math.Max(1, (int)F(4)) : 10;
+                var steps = 10;
+                if (args.Length >= 5 && (!int.TryParse(args[4], NumberStyles.None, CultureInfo.InvariantCulture, out steps) || steps < 1 || steps > MaxDragSteps))
+                {
+                    why = $"a drag moves over 1 to {MaxDragSteps} frames, not \"{args[4]}\"";
+                    return false;
+                }
                 On(frame, s => Button(s, true, from));
                 for (var i = 1; i <= steps; i++)
                 {

@@ -5,12 +5,13 @@ namespace Quillfern.Gloamward.Desktop.Kit;
 
 /// <summary>
 /// A picture of the window's size that holds what stands still on a screen, drawn again only when what it
-/// shows (its key) or the window's size changes, and copied into the window whole and opaque each frame.
+/// shows (its key, compared by equality) or the window's size changes, and copied into the window whole and
+/// opaque each frame.
 /// </summary>
 public sealed class LayerCache : IDisposable
 {
     private RenderTexture2D _target;
-    private int _key;
+    private object? _key;
     private bool _valid;
 
     public int Width => _target.Texture.Width;
@@ -19,8 +20,8 @@ public sealed class LayerCache : IDisposable
     /// <summary>How often it was drawn again, for the report.</summary>
     public int Redraws { get; private set; }
 
-    /// <summary>Whether the picture already shows <paramref name="key"/> at this size.</summary>
-    public bool Holds(int key, int width, int height) => _valid && _key == key && Width == width && Height == height;
+    /// <summary>Whether the picture already shows <paramref name="key"/> at this size: the key it was drawn for equals it.</summary>
+    public bool Holds(object key, int width, int height) => _valid && Equals(_key, key) && Width == width && Height == height;
 
     /// <summary>Starts drawing the picture anew; the drawing goes into it until <see cref="EndRedraw"/>.</summary>
     public void BeginRedraw(int width, int height)
@@ -34,7 +35,7 @@ public sealed class LayerCache : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    public void EndRedraw(int key)
+    public void EndRedraw(object key)
     {
         Raylib.EndTextureMode();
         _key = key;
@@ -62,5 +63,6 @@ public sealed class LayerCache : IDisposable
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         _valid = false;
+        _key = null;
     }
 }

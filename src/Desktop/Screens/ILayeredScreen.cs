@@ -4,13 +4,17 @@ namespace Quillfern.Gloamward.Desktop.Screens;
 
 /// <summary>
 /// A screen whose still share (its world, when it has one, and its interface alike) the host keeps in a picture
-/// of the window's size: it draws its still share when <see cref="StillKey"/> changes, copies that picture each
+/// of the window's size: it draws its still share when <see cref="StillKey"/> no longer equals the one it was drawn
+/// for, copies that picture each
 /// frame, and draws the moving share over it. <see cref="Part"/> says which share the next draws paint.
 /// </summary>
 public interface ILayeredScreen : IScreen
 {
     LayerPart Part { get; set; }
 
-    /// <summary>What the still share shows now: an equal key means equal pixels at the same window size.</summary>
-    int StillKey(int windowWidth, int windowHeight);
+    /// <summary>
+    /// What the still share shows now, as values that compare by equality (records of what its pieces read):
+    /// an equal key means equal pixels at the same window size.
+    /// </summary>
+    object StillKey(int windowWidth, int windowHeight);
 }

@@ -7,7 +7,7 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// A hallway button as drawn: a picture of how things stand now, a label saying what a press does, and a
 /// tooltip saying both, with its key. The two are kept apart so that neither can be read for the other.
 /// </summary>
-public readonly record struct HallwayButton(string StatePicture, string Action, string Tooltip);
+public readonly record struct HallwayButton(string StatePicture, string Action, string Tooltip, bool Offered = true);
 
 public static class HallwayButtons
 {
@@ -22,9 +22,15 @@ public static class HallwayButtons
             : new HallwayButton("inn-light-off", "Light", $"The {Where(hall.Floor)} hallway's lamp is out: a press lights it ({key})");
     }
 
-    /// <summary>The carpet button of a floor (2 upper, key C; 1 lower, key V); a press always lays a fresh carpet.</summary>
+    /// <summary>
+    /// The carpet button of a floor (2 upper, key C; 1 lower, key V): a press lays a fresh carpet, which is not
+    /// offered over a clean one, where it would change nothing.
+    /// </summary>
     public static HallwayButton Carpet(HallwayView hall)
     {
+        if (!hall.CanLayCarpet)
+            return new HallwayButton("inn-carpet", LocalizeHelper.ToLang("WD-Hall-CarpetClean"),
+                LocalizeHelper.ToLang("DC-Hall-CarpetClean-" + (hall.Floor == 2 ? "2" : "1")), Offered: false);
         var key = BindingNames.KeyOr(hall.Floor == 2 ? "C" : "V");
         var (picture, now) = hall.Carpet switch
         {

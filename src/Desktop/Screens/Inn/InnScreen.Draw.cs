@@ -8,15 +8,13 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 public sealed partial class InnScreen
 {
-    private static readonly Color Wood = new(34, 24, 22, 255);
-    private static readonly Color WoodDark = new(18, 12, 12, 255);
-    private static readonly Color Beam = new(58, 40, 30, 255);
+    private static readonly Color WoodDark = InnColours.WoodDark;
+    private static readonly Color Beam = InnColours.Beam;
 
     private TextureCache? Tex => _context.Textures;
     private RichTextRenderer Rich => _context.Rich!;
 
     // The parts of the inn, each drawing one thing; the world's parts are drawn under the canvas's.
-    private RoomTile[]? _roomTiles;
     private HallwayStrip? _upperHall, _lowerHall;
     private WeatherLayer? _weather;
     private EntranceBox? _entrance;
@@ -27,8 +25,6 @@ public sealed partial class InnScreen
     private TopBar? _topBar;
     private BadgeLayer? _badges;
     private DayBanner? _dayBanner;
-
-    private RoomTile[] RoomTiles => _roomTiles ??= [.. Enumerable.Range(1, 8).Select(n => new RoomTile(this, n))];
 
     // The inn keeps what stands still in a picture the host holds, and draws what moves over it each frame.
     private readonly LayerPass _pass = new();
@@ -80,7 +76,9 @@ public sealed partial class InnScreen
             Backdrop.Night(visible);
             Backdrop.Building(t);
         }
-        foreach (var room in RoomTiles) room.Draw(canvas, t);
+        var paint = Paint(canvas, t);
+        var views = ViewsAt(canvas.Time);
+        for (var i = 0; i < 8; i++) RoomTile.Draw(paint, views.Rooms[i], views.RoomMotions[i]);
         (_upperHall ??= new HallwayStrip(this, 2)).Draw(canvas, t);
         (_lowerHall ??= new HallwayStrip(this, 1)).Draw(canvas, t);
         if (Part == LayerPart.Moving) (_weather ??= new WeatherLayer(this)).Draw(t, visible);
@@ -102,18 +100,13 @@ public sealed partial class InnScreen
         _inn.Scene.UpperHallway.Gas != HallwayGas.None || _inn.Scene.LowerHallway.Gas != HallwayGas.None
         || _inn.Scene.Rooms.Any(r => r.View is { } v && (v.GasCold || v.GasBlack));
 
-    /// <summary>What the inn's still share shows now: each part adds what its still pieces draw.</summary>
-    public int StillKey(int windowWidth, int windowHeight)
+    private InnPaint Paint(Canvas canvas, float t) => new(canvas, Tex, Rich, _pass, t);
+
+    // What the parts still drawn by the screen's own hand show.
+    private int RestKey()
     {
         var key = new HashCode();
-        key.Add(windowWidth);
-        key.Add(windowHeight);
-        key.Add(BreathShown);
-        key.Add(WeatherMoves);
-        key.Add(GasMoves);
-        key.Add(NightMoves);
         key.Add(_spots.HoveredId);
-        foreach (var room in RoomTiles) room.AddKey(ref key);
         (_upperHall ??= new HallwayStrip(this, 2)).AddKey(ref key);
         (_lowerHall ??= new HallwayStrip(this, 1)).AddKey(ref key);
         (_entrance ??= new EntranceBox(this)).AddKey(ref key);

@@ -95,7 +95,8 @@ public sealed partial class InnScreen
 
         private void StateButton(Canvas canvas, Rectangle r, HallwayButton button, Vector2 picture, string id)
         {
-            var hot = screen._spots.HoveredId == id;
+            // A button not offered now lights up for no pointer, and its words are faint.
+            var hot = button.Offered && screen._spots.HoveredId == id;
             Raylib.DrawRectangleRounded(r, 0.3f, 6, hot ? new Color(40, 30, 24, 235) : new Color(14, 10, 12, 215));
             Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 6, 1.5f, hot ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.9f));
             var state = new Rectangle(r.X + 8, r.Y + (r.Height - picture.Y) / 2, picture.X, picture.Y);
@@ -104,7 +105,8 @@ public sealed partial class InnScreen
             // No carpet at all: only its empty outline.
             if (!KitDraw.Picture(screen.Tex, button.StatePicture, state, Color.White))
                 Raylib.DrawRectangleLinesEx(state, 1.5f, Palette.WithAlpha(Palette.Faint, 0.9f));
-            canvas.Text(canvas.Fonts.Body, button.Action, new Vector2(state.X + state.Width + 8, r.Y + (r.Height - 22) / 2 - 2), 22, hot ? Palette.Bone : Palette.Ash);
+            canvas.Text(canvas.Fonts.Body, button.Action, new Vector2(state.X + state.Width + 8, r.Y + (r.Height - 22) / 2 - 2), 22,
+                hot ? Palette.Bone : button.Offered ? Palette.Ash : Palette.Faint);
         }
     }
 }

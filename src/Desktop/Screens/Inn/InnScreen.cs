@@ -287,9 +287,22 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             case SpotLog: OpenLog(0); break;
             case SpotPause: OpenPause(); break;
             case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
-            case "carpet1": case "carpet2": _inn.LayCarpet(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "carpet1": case "carpet2": LayCarpet(id[^1] - '0'); break;
             case "tal1": case "tal2": case "tal3": case "tal4": _inn.TurnTalisman(id[^1] - '0'); Sound("Click"); AfterAction(); break;
         }
+    }
+
+    // A clean carpet is not laid again: its key only says so with the refusal's sound.
+    private void LayCarpet(int floor)
+    {
+        if (!HallwayButtons.Carpet(floor == 2 ? _inn.Scene.UpperHallway : _inn.Scene.LowerHallway).Offered)
+        {
+            Sound("Deny");
+            return;
+        }
+        _inn.LayCarpet(floor);
+        Sound("Click");
+        AfterAction();
     }
 
     private string? BadgeAt(Vector2? pointer)
@@ -434,7 +447,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
         {
             spots.Add(new Hotspot("light" + Num(hall.Floor), InnLayout.HallLightSwitch(hall.Floor), HallwayButtons.Lamp(hall).Tooltip));
-            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), HallwayButtons.Carpet(hall).Tooltip));
+            var carpet = HallwayButtons.Carpet(hall);
+            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip, carpet.Offered));
         }
         for (var slot = 1; slot <= 4; slot++)
         {
@@ -468,6 +482,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
             "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
         yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+        // A button not offered now still says why when the mouse rests on it.
+        foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
+            if (HallwayButtons.Carpet(hall) is { Offered: false } carpet)
+                yield return new Hotspot("tip-carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip);
         foreach (var badge in _inn.Scene.Persons.Badges)
         {
             var p = S.GetPerson(badge.personID);

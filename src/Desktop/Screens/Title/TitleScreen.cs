@@ -120,7 +120,7 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
     // The scenery's sky, moon, hills and inn are kept still in a picture; all else is drawn over it each frame.
     public LayerPart Part { get; set; }
 
-    public int StillKey(int windowWidth, int windowHeight) => HashCode.Combine(windowWidth, windowHeight);
+    public object StillKey(int windowWidth, int windowHeight) => (windowWidth, windowHeight);
 
     public void Draw(Canvas canvas)
     {

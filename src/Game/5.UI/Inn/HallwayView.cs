@@ -12,6 +12,9 @@ public sealed record HallwayView(
     int Floor, bool Lit, HallwayCarpet Carpet, HallwayGas Gas,
     InnTalisman LeftTalisman, InnTalisman RightTalisman, int LeftSlot, int RightSlot)
 {
+    /// <summary>A fresh carpet changes something only where the carpet is stained or gone.</summary>
+    public bool CanLayCarpet => Carpet != HallwayCarpet.Clean;
+
     public static HallwayView Of(GameSessionData? session, int floor)
     {
         var upper = floor == 2;

@@ -134,7 +134,7 @@ public partial class GameSessionData
 
     // ---- chores ----
 
-    /// <summary>Makes a used bed; pays once per night.</summary>
+    /// <summary>Makes a used bed; pays its guest once per night, and answers whether it paid.</summary>
     public bool DoRoomBed(int roomNo)
     {
         if (!IsGuestRoom(roomNo, nameof(DoRoomBed))) return false;
@@ -144,6 +144,12 @@ public partial class GameSessionData
         if (!room.CanChipBed) return false;
         room.CanChipBed = false;
         var occupant = GetPersonByRoom(roomNo);
+        if (occupant is null)
+        {
+            // The guest who slept here has left: nobody is paid, and the line names no one.
+            AddLog(LogText("DC-Log-BedEmpty"), null, room);
+            return false;
+        }
         GainGold(occupant, RankedScoreGaining(1));
         AddLog(LogText("DC-Log-Bed"), occupant, room);
         return true;
