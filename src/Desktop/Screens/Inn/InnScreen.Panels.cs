@@ -54,6 +54,7 @@ public sealed partial class InnScreen
 
     private void OpenInfo(PersonData p)
     {
+        EngineLog.Log($"InnScreen: the page of {p.HumanID} opened.");
         var opener = new HumanInfoOpener(_inn.Root.HumanInfo, _ => Push(new InfoPanel(this)));
         opener.OpenHumanInfo(p.personID);
     }

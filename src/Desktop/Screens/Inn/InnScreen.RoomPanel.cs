@@ -96,6 +96,8 @@ public sealed partial class InnScreen
                 return true;
             }
             _reason = "";
+            // A choice taken by its key holds the focus too, so the panel goes on from it (after a page, a chore).
+            _buttons.Set(_buttons.Buttons, choice.Id);
             return Do(chosen);
         }
 
