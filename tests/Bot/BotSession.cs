@@ -10,11 +10,12 @@ public static class BotSession
     /// Plays the session in a temporary folder that is removed afterwards. The content must be in use
     /// (<see cref="BotContent.Use"/>). Fails with <see cref="BotInvariantException"/> when a check fails.
     /// </summary>
-    public static void Play(m_gamemode mode, int seed)
+    public static BotWeek Play(m_gamemode mode, int seed)
     {
         using var rolls = RandomSource.Use(new SeededRolls(seed * 7919 + mode.Order));
         using var bot = new InnBot(mode, seed);
         bot.Play();
+        return bot.Week ?? throw new BotInvariantException($"{mode.ID}: the week ended without its count");
     }
 
     private sealed class SeededRolls(int seed) : IRandomSource

@@ -35,6 +35,9 @@ internal sealed class InnBot : IDisposable
 
     public string Trail { get; private set; } = "";
 
+    /// <summary>What the finished week came to, read once it has ended.</summary>
+    public BotWeek? Week { get; private set; }
+
     private UserData Data => _game.UserData;
     private GameSessionData S => Data.S ?? throw new InvalidOperationException("no session");
 
@@ -79,6 +82,10 @@ internal sealed class InnBot : IDisposable
             Step();
             CheckInvariants();
         }
+
+        var end = S;
+        var paid = end.Persons.Concat(end.Invisibles).DistinctBy(p => p.personID).Sum(p => p.PaidGold);
+        Week = new BotWeek(_mode.ID, paid, end.Gold.Int(), end.IsCompleteBonus(), end.IsNormalClearMore(), end.IsInGameOverPhase());
 
         // A finished session is no session to continue, also for a run opened afterwards.
         RestartRun();

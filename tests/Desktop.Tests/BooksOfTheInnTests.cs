@@ -77,7 +77,7 @@ public class AromaPickerTests
         AromaUse? burnt = null;
         var picker = new AromaPickerOverlay(world.Context, 3, a => burnt = new(a.IsPossible, a.Message));
 
-        // Lavender opens at level 2; the player is at 0.
+        // Lavender opens at level 10; the player is at 0.
         var lavender = picker.Grid.Items.ToList().FindIndex(a => a.ID == "Aro-Lavender");
         picker.Update(Click(picker, "pick:" + lavender), 0.016f);
         Assert.Equal("Locked", picker.Answer.Reason);

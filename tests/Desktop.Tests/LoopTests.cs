@@ -149,7 +149,7 @@ public class LoopTests
         using (var root = Open(data))
         {
             var p = root.Profile.Data;
-            p.Level.Set(5);
+            p.Level.Set(Quillfern.Gloamward.Masters.m_gamemode.GetEntityByKeykey_ID("Mode-Ranked")!.NeededLevel);
             p.RatePoint.Set(90);
             foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
             root.GameMode.SelectMode("Mode-Ranked");
@@ -201,7 +201,7 @@ public class LoopTests
         using (var root = Open(alone))
         {
             var p = root.Profile.Data;
-            p.Level.Set(5);
+            p.Level.Set(Quillfern.Gloamward.Masters.m_gamemode.GetEntityByKeykey_ID("Mode-Ranked")!.NeededLevel);
             p.RatePoint.Set(90);
             foreach (var t in root.TutorialList.GetList()) p.AddTutorial(t.MasterID);
             root.GameMode.SelectMode("Mode-Ranked");

@@ -6,6 +6,7 @@ using Quillfern.Gloamward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens;
 using Quillfern.Gloamward.Desktop.Screens.Debug;
 using Quillfern.Gloamward.Desktop.Screens.Menu;
@@ -132,8 +133,8 @@ public class ModeMenuTests
 {
     [Theory]
     [InlineData("", 0, false, "Mode-Inn", false)]           // no choice: the default mode, always open
-    [InlineData("Mode-Ranked", 4, false, "Mode-Ranked", true)]
-    [InlineData("Mode-Ranked", 5, false, "Mode-Ranked", false)]
+    [InlineData("Mode-Ranked", 15, false, "Mode-Ranked", true)]
+    [InlineData("Mode-Ranked", 16, false, "Mode-Ranked", false)]
     [InlineData("Mode-Ranked", 0, true, "Mode-Ranked", false)] // every mode open
     [InlineData("Mode-Gone", 0, false, "Mode-Inn", false)]  // a stored choice that is no mode falls back
     public void StartTakesTheModeTheStartWouldTake(string chosen, int level, bool all, string mode, bool locked)
@@ -146,19 +147,71 @@ public class ModeMenuTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(5, true)]
+    [InlineData(16, true)]
     public void StartIsRefusedOnTheScreenForALockedMode(int level, bool enabled)
     {
         using var world = new MenuWorld();
         world.Link.Profile.Data.Level.Set(level);
         var menu = new ModeMenuScreen(world.Context);
         menu.Enter();
-        // Choosing the ranked row, with the keyboard: focus it, then confirm.
+        // Choosing the ranked row with a click (Enter on a row begins its week).
         var row = menu.Menu.Buttons.First(b => b.Id == "mode:Mode-Ranked");
-        menu.Update(new InputSnapshot { Pointer = new((row.X + 10), (row.Y + 10)), PointerMoved = true, Pressed = new HashSet<InputBinding> { InputCodes.Key(KeyboardKey.Enter) } }, 0.016f);
+        var at = new System.Numerics.Vector2(row.X + 10, row.Y + 10);
+        menu.Update(new InputSnapshot { Pointer = at, PointerMoved = true, Pressed = new HashSet<InputBinding> { InputCodes.MouseLeft } }, 0.016f);
+        menu.Update(new InputSnapshot { Pointer = at, Released = new HashSet<InputBinding> { InputCodes.MouseLeft } }, 0.016f);
 
         Assert.Equal("Mode-Ranked", world.Link.Profile.Data.LastSelectedGameModeID);
         Assert.Equal(enabled, menu.Menu.Buttons.Single(b => b.Id == ModeMenuScreen.StartId).Enabled);
+        menu.Leave();
+    }
+
+    [Theory]
+    [InlineData(InputDevice.Keyboard, (int)KeyboardKey.Down)]
+    [InlineData(InputDevice.Gamepad, (int)GamepadButton.LeftFaceDown)] // the d-pad
+    public void TheDetailsFollowTheFocusWithoutChoosing(InputDevice device, int code)
+    {
+        using var world = new MenuWorld();
+        var menu = new ModeMenuScreen(world.Context);
+        menu.Enter();
+        var first = menu.Shown.ID;
+
+        menu.Update(MenuWorld.Press(new InputBinding(device, code)), 0.016f);
+
+        Assert.Equal("mode:" + menu.Shown.ID, menu.Menu.FocusedId);
+        Assert.NotEqual(first, menu.Shown.ID);
+        Assert.Equal("", world.Link.Profile.Data.LastSelectedGameModeID);
+        menu.Leave();
+    }
+
+    [Theory]
+    [InlineData("mode:Mode-Ranked")]   // Enter on a week begins it
+    [InlineData(ModeMenuScreen.StartId)]
+    [InlineData(ModeMenuScreen.TutorialId)]
+    public void GivingUpARankedWeekIsAskedWithTheFocusOnKeepingIt(string pressed)
+    {
+        using var world = new MenuWorld();
+        var p = world.Link.Profile.Data;
+        p.Level.Set(Quillfern.Gloamward.Masters.m_gamemode.GetEntityByKeykey_ID("Mode-Ranked")!.NeededLevel);
+        p.RatePoint.Set(500);
+        world.Link.GameMode.SelectMode("Mode-Ranked");
+        Assert.True(world.Link.GameMode.StartGame());
+        Assert.True(world.Link.Root.UserData.SaveSession());
+        world.Link.RefreshSaved(); // as the title does
+        var week = world.Link.Root.UserData.CurrentSession!.ID;
+        var menu = new ModeMenuScreen(world.Context);
+        menu.Enter();
+        menu.Menu.Set(menu.Menu.Buttons, pressed);
+        var enter = MenuWorld.Press(InputCodes.Key(KeyboardKey.Enter));
+
+        menu.Update(enter, 0.016f);
+        var dialog = Assert.IsType<MessageDialog>(menu.Dialog);
+        Assert.Equal(MessageDialog.CancelId, dialog.Buttons.FocusedId);
+        menu.Update(enter, 0.016f);
+
+        Assert.True(dialog.IsClosed);
+        Assert.False(dialog.Accepted);
+        Assert.Equal((500, week), (p.RatePoint.Int(), world.Link.Root.UserData.CurrentSession!.ID));
+        Assert.True(world.Link.CanContinue);
         menu.Leave();
     }
 }

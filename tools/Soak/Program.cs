@@ -14,6 +14,9 @@ const string Usage = """
       --from S     the first seed (default 0); seeds S to S+N-1 are played
       --jobs J     sessions played at once (default: the number of processors)
       --mode ID    only this shipped game mode
+      --earnings   also print what a week of each mode earns: the experience (the gold after the clear
+                   bonus) by quartile, for every week and for the clean ones, and the level each lifts a new
+                   innkeeper to
     A session is one mode and one seed; the same two always play the same session, so a failure printed as
     "Mode-X seed 717" replays with --mode Mode-X --from 717 --seeds 1.
     """;
@@ -22,6 +25,7 @@ var seeds = 1000;
 var from = 0;
 var jobs = Environment.ProcessorCount;
 string? onlyMode = null;
+var earnings = false;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -33,6 +37,7 @@ for (var i = 0; i < args.Length; i++)
             case "--from": from = Count(Next(), 0); break;
             case "--jobs": jobs = Count(Next(), 1); break;
             case "--mode": onlyMode = Next(); break;
+            case "--earnings": earnings = true; break;
             case "--help" or "-h":
                 Console.WriteLine(Usage);
                 return 0;
@@ -58,6 +63,7 @@ var modeIds = modes.Select(m => m.ID).ToList();
 
 Console.WriteLine($"Soak: {modes.Count} modes ({string.Join(", ", modeIds)}) x seeds {from} to {from + seeds - 1}, {jobs} at once");
 
+var weeks = new ConcurrentQueue<BotWeek>();
 var failures = new ConcurrentQueue<(string Mode, int Seed, string Kind, string Message)>();
 var logged = new ConcurrentDictionary<string, int>(StringComparer.Ordinal);
 long sessions = 0, ended = 0, thrown = 0, broken = 0, warnings = 0, errors = 0, loggedExceptions = 0, asserts = 0;
@@ -77,7 +83,7 @@ Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, it
         var mode = m_gamemode.GetEntityByKeykey_ID(modeIds[item.Mode])!;
         try
         {
-            BotSession.Play(mode, item.Seed);
+            weeks.Enqueue(BotSession.Play(mode, item.Seed));
             Interlocked.Increment(ref ended);
         }
         catch (BotInvariantException ex)
@@ -112,6 +118,8 @@ Console.WriteLine($"invariant failures   {broken}");
 Console.WriteLine($"errors logged        {errors}");
 Console.WriteLine($"asserts logged       {asserts}");
 Console.WriteLine($"warnings logged      {warnings}");
+
+if (earnings) Earnings.Print(weeks, modeIds);
 
 var shown = failures.OrderBy(f => f.Mode, StringComparer.Ordinal).ThenBy(f => f.Seed).ToList();
 if (shown.Count > 0)

@@ -9,7 +9,8 @@ namespace Quillfern.Gloamward.Desktop.Kit;
 
 /// <summary>
 /// A message over the screen: a title, one or two tagged lines, an optional picture, and OK (and
-/// Cancel when asked for). Enter or A answers OK, Escape or B Cancel (or OK when there is no Cancel).
+/// Cancel when asked for). Enter or A answers the focused choice, OK unless the dialog opens on Cancel
+/// (as a question whose OK loses something does); Escape or B answers Cancel (or OK when there is none).
 /// </summary>
 public sealed class MessageDialog : IOverlay
 {
@@ -17,7 +18,7 @@ public sealed class MessageDialog : IOverlay
     public const string CancelId = "cancel";
 
     private readonly InputMap _map;
-    private readonly RichTextRenderer _rich;
+    private readonly RichTextRenderer? _rich;
     private readonly TextureCache? _textures;
     private readonly MenuButtons _buttons;
     private readonly Action<bool>? _closed;
@@ -26,9 +27,13 @@ public sealed class MessageDialog : IOverlay
     private Vector2? _bodyAt;
     private RichLayout? _bodyLayout;
 
-    public MessageDialog(InputMap map, RichTextRenderer rich, TextureCache? textures, string title, string body,
-        string? body2 = null, string? picture = null, string ok = "OK", string? cancel = null, Action<bool>? closed = null)
+    /// <param name="rich">Draws the words; without it (a screen made without a window) the dialog still answers.</param>
+    /// <param name="focusCancel">Open with the focus on Cancel, so that one Enter keeps what OK would lose.</param>
+    public MessageDialog(InputMap map, RichTextRenderer? rich, TextureCache? textures, string title, string body,
+        string? body2 = null, string? picture = null, string? ok = null, string? cancel = null, Action<bool>? closed = null,
+        bool focusCancel = false)
     {
+        ok ??= Words.Of("WD-Screens-Ok");
         _map = map;
         _rich = rich;
         _textures = textures;
@@ -37,7 +42,7 @@ public sealed class MessageDialog : IOverlay
         Body2 = body2;
         Picture = picture;
         _closed = closed;
-        var bodyHeight = rich.Measure(body, 30, 760).Y + (string.IsNullOrEmpty(body2) ? 0 : rich.Measure(body2, 26, 760).Y + 20);
+        var bodyHeight = rich is null ? 0 : rich.Measure(body, 30, 760).Y + (string.IsNullOrEmpty(body2) ? 0 : rich.Measure(body2, 26, 760).Y + 20);
         var pictureHeight = picture is null ? 0 : 230;
         var height = 110 + pictureHeight + bodyHeight + 130;
         _box = new Rectangle((Canvas.Width - 860) / 2f, (Canvas.Height - height) / 2f, 860, height);
@@ -50,7 +55,7 @@ public sealed class MessageDialog : IOverlay
             items.Add(new MenuButton(OkId, ok, _box.X + _box.Width - 390, y, 300, 72));
         }
         else items.Add(new MenuButton(OkId, ok, _box.X + (_box.Width - 300) / 2, y, 300, 72));
-        _buttons.Set(items, OkId);
+        _buttons.Set(items, focusCancel && cancel is not null ? CancelId : OkId);
     }
 
     public string Title { get; }
@@ -83,6 +88,7 @@ public sealed class MessageDialog : IOverlay
 
     public void Draw(Canvas canvas)
     {
+        if (_rich is null) return;
         var fade = Math.Clamp(_age / 0.2f, 0f, 1f);
         KitDraw.Dim(0.55f * fade);
         KitDraw.Panel(_box, alpha: fade);

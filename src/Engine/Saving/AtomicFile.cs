@@ -115,6 +115,8 @@ public static partial class AtomicFile
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
         }
+        // Only a regular file is copied: opening a named pipe would wait for ever.
+        if (FileEntry.IsOther(path)) throw new IOException($"{path}: {FileEntry.NotAFile}");
         using var source = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
         using var target = new FileStream(staged, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024);
         source.CopyTo(target);

@@ -274,12 +274,32 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             WaitIdle(path);
-            _slots.Remove(path);
-            var (entries, copy, _, _) = LoadForUse(file, path);
+            // After a failed write the writer's slot holds the file's newest entries, which the disk lacks.
+            Dictionary<string, Entry>? entries;
+            bool primaryRead;
+            var slot = HasWriter ? _slots.GetValueOrDefault(path) : null;
+            if (slot is not null) (entries, primaryRead) = (slot.Current, slot.PrimaryRead);
+            else
+            {
+                var (loaded, copy, _, _) = LoadForUse(file, path);
+                (entries, primaryRead) = (loaded, copy == SaveCopy.Primary);
+            }
             if (entries is null || !entries.ContainsKey(key)) return;
             var next = new Dictionary<string, Entry>(entries, StringComparer.Ordinal);
             next.Remove(key);
-            Save(file, path, next, primaryRead: copy == SaveCopy.Primary);
+            try
+            {
+                Save(file, path, next, primaryRead);
+                _slots.Remove(path);
+                _problems.Remove(file);
+            }
+            catch (SaveFileException e)
+            {
+                // The entry stays gone from the newest entries, which the next write tries again.
+                if (slot is not null) slot.Current = next;
+                _problems[file] = SaveWriteProblem.Of(file, path, e.InnerException ?? e);
+                throw;
+            }
         }
     }
 
@@ -290,8 +310,6 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             WaitIdle(path);
-            _slots.Remove(path);
-            _problems.Remove(file);
             try
             {
                 Forget(path);
@@ -300,8 +318,11 @@ public sealed class SaveFileStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                // The file is still there, and so are the newest entries and any write still owed to it.
                 throw new SaveFileException($"SaveFileStore: could not delete \"{file}\": {e.Message}", e);
             }
+            _slots.Remove(path);
+            _problems.Remove(file);
         }
     }
 
@@ -323,18 +344,21 @@ public sealed class SaveFileStore
         lock (_gate)
         {
             WaitIdle(path);
-            _slots.Remove(path);
+            string? moved;
             try
             {
                 _known.Remove(target);
-                var moved = AtomicFile.SetAside(target, Now());
-                if (moved is not null) EngineLog.Warning($"SaveFileStore: \"{file}\" ({copy}) was set aside as {Path.GetFileName(moved)}.");
-                return moved;
+                moved = AtomicFile.SetAside(target, Now());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new SaveFileException($"SaveFileStore: could not set \"{file}\" aside: {e.Message}", e);
             }
+            if (moved is not null) EngineLog.Warning($"SaveFileStore: \"{file}\" ({copy}) was set aside as {Path.GetFileName(moved)}.");
+            // Entries that the last write could not put on disk stay the file's newest, and the next write starts
+            // from them; with none owed, the next read goes to disk.
+            if (!(HasWriter && _slots.TryGetValue(path, out var slot) && slot.LastError is not null)) _slots.Remove(path);
+            return moved;
         }
     }
 
@@ -390,9 +414,7 @@ public sealed class SaveFileStore
     /// <param name="primaryRead">The file itself was just read whole under the lock, so it is not damaged.</param>
     private void Save(string file, string path, Dictionary<string, Entry> entries, bool primaryRead)
     {
-        // A damaged file that could not be moved aside must not become the backup of the new one.
-        if (!primaryRead && Load(path).State == FileState.Damaged)
-            throw new SaveFileException($"SaveFileStore: \"{file}\" is unreadable and could not be set aside; nothing was written.");
+        RefuseOverDamaged(file, path, primaryRead);
         var raw = EncodeDocument(entries);
         try
         {
@@ -405,6 +427,13 @@ public sealed class SaveFileStore
             throw new SaveFileException($"SaveFileStore: could not write \"{file}\": {e.Message}", e);
         }
         _known[path] = new Known(raw, entries);
+    }
+
+    // Called under the gate: a damaged file that could not be moved aside must not become the backup of the new one.
+    private void RefuseOverDamaged(string file, string path, bool primaryRead)
+    {
+        if (!primaryRead && Load(path).State == FileState.Damaged)
+            throw new SaveFileException($"SaveFileStore: \"{file}\" is unreadable and could not be set aside; nothing was written.");
     }
 
     private void Forget(string path)
@@ -445,7 +474,12 @@ public sealed class SaveFileStore
         byte[] raw;
         try
         {
-            if (!File.Exists(path)) return new Loaded(FileState.Missing, null, null);
+            // Only a regular file is opened: a named pipe would hold the start forever, a device could answer anything.
+            switch (FileEntry.KindOf(path))
+            {
+                case FileEntry.Kind.Missing or FileEntry.Kind.Directory: return new Loaded(FileState.Missing, null, null);
+                case FileEntry.Kind.Other: return new Loaded(FileState.Damaged, null, FileEntry.NotAFile);
+            }
             // A file byte for byte as last known is read into a borrowed buffer and compared, not kept.
             if (_known.TryGetValue(path, out var known) && IsUnchanged(path, known.Raw))
                 return new Loaded(FileState.Ok, known.Entries, null);
@@ -588,53 +622,84 @@ public sealed class SaveFileStore
         while (slot.InQueue || slot.Writing) Monitor.Wait(_gate);
     }
 
-    // The writer: one write at a time, in the order asked, each file's newest entries.
+    // The writer: one write at a time, in the order asked, each file's newest entries. However it is left, the
+    // flag is cleared and the waiters woken, so no write, flush or quit waits for a writer that is gone.
     private void Drain()
     {
-        while (true)
+        Slot? inHand = null;
+        long version = 0;
+        try
         {
-            Slot slot;
-            Dictionary<string, Entry> entries;
-            long version;
-            bool primaryRead;
-            lock (_gate)
+            while (true)
             {
-                if (_queue.Count == 0)
-                {
-                    _draining = false;
-                    Monitor.PulseAll(_gate);
-                    return;
-                }
-                slot = _queue.Dequeue();
-                slot.InQueue = false;
-                slot.Writing = true;
-                entries = slot.Pending!;
-                slot.Pending = null;
-                version = slot.Asked;
-                primaryRead = slot.PrimaryRead;
-            }
-            Exception? failure = null;
-            try
-            {
+                Dictionary<string, Entry> entries;
+                bool primaryRead;
                 lock (_gate)
                 {
-                    // A damaged file that could not be moved aside must not become the backup of the new one.
-                    if (!primaryRead && Load(slot.Path).State == FileState.Damaged)
-                        throw new SaveFileException($"SaveFileStore: \"{slot.File}\" is unreadable and could not be set aside; nothing was written.");
-                    Forget(slot.Path);
+                    if (_queue.Count == 0) return;
+                    inHand = _queue.Dequeue();
+                    inHand.InQueue = false;
+                    inHand.Writing = true;
+                    entries = inHand.Pending!;
+                    inHand.Pending = null;
+                    version = inHand.Asked;
+                    primaryRead = inHand.PrimaryRead;
                 }
-                _encoded.ResetWrittenCount();
-                EncodeInto(_encoded, entries);
-                AtomicFile.Write(slot.Path, stream => stream.Write(_encoded.WrittenSpan), _openTemp, _afterStep);
+                Exception? failure = null;
+                try
+                {
+                    lock (_gate)
+                    {
+                        RefuseOverDamaged(inHand.File, inHand.Path, primaryRead);
+                        Forget(inHand.Path);
+                    }
+                    _encoded.ResetWrittenCount();
+                    EncodeInto(_encoded, entries);
+                    AtomicFile.Write(inHand.Path, stream => stream.Write(_encoded.WrittenSpan), _openTemp, _afterStep);
+                }
+                catch (Exception e)
+                {
+                    // The writer never stops with a write untold: whatever went wrong is this write's failure.
+                    failure = e;
+                }
+                string? told;
+                lock (_gate) told = Finish(inHand, version, failure);
+                inHand = null;
+                if (told is not null) Tell(failure!, told);
             }
-            catch (Exception e)
+        }
+        catch (Exception e)
+        {
+            lock (_gate)
             {
-                // The writer never stops with a write untold: whatever went wrong is this write's failure.
-                failure = e;
+                if (inHand is { Writing: true }) Finish(inHand, version, e);
             }
-            string? told;
-            lock (_gate) told = Finish(slot, version, failure);
-            if (told is not null) EngineLog.Exception(failure!, told);
+            Tell(e, "SaveFileStore: the save writer stopped on an error");
+        }
+        finally
+        {
+            lock (_gate)
+            {
+                _draining = false;
+                // Writes asked for after a stop get a writer of their own.
+                if (_queue.Count > 0)
+                {
+                    _draining = true;
+                    Task.Run(Drain);
+                }
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    // A log that throws must not stop the writer: the failure then goes to the terminal.
+    private static void Tell(Exception failure, string message)
+    {
+        try { EngineLog.Exception(failure, message); }
+        catch (Exception e)
+        {
+            try { Console.Error.WriteLine($"Gloamward: {message} ({failure.Message}); the log could not be written either: {e.Message}"); }
+            catch (IOException) { }
         }
     }
 

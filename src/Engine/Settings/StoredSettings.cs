@@ -169,7 +169,7 @@ public sealed class StoredSettings
         else if (backupError is not null)
         {
             var aside = SafeSetAside(backupPath, now);
-            problem += $" Its backup could not be read either and was kept aside as {Path.GetFileName(aside)}; settings start empty.";
+            problem += $" Its backup could not be read either ({backupError}) and was kept aside as {Path.GetFileName(aside)}; settings start empty.";
         }
         else problem += " Settings start empty.";
         EngineLog.Warning("StoredSettings: " + problem);
@@ -196,6 +196,8 @@ public sealed class StoredSettings
         try
         {
             if (!File.Exists(path)) return (null, null);
+            // A named pipe or a device in its place is never opened: it would hold the start, or answer anything.
+            if (FileEntry.IsOther(path)) return (null, FileEntry.NotAFile);
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return (null, "not a JSON object");
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);

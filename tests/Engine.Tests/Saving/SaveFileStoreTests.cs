@@ -200,3 +200,47 @@ public class SaveFileStoreTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
     }
 }
+
+/// <summary>A named pipe where a save or its backup should be is never opened: it is kept aside like a damaged file.</summary>
+public class SaveFileStoreOddEntryTests : IDisposable
+{
+    private const string File1 = "Game/k3JdQ9xWmT2pLs8A";
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    public void APipeInPlaceOfACopyIsKeptAsideAndTheOtherCopyRead(bool pipeIsBackup, bool writer)
+    {
+        var seed = new SaveFileStore(_dir.Path);
+        seed.Write(File1, "session", Encoding.UTF8.GetBytes("older"));
+        seed.Write(File1, "session", Encoding.UTF8.GetBytes("newer"));
+        var path = seed.FullPath(File1);
+        var pipe = pipeIsBackup ? AtomicFile.BackupPathOf(path) : path;
+        File.Delete(pipe);
+        OddEntries.MakeFifo(pipe);
+        using var _ = EngineLog.Capture(out var log);
+        var store = new SaveFileStore(_dir.Path, writer: writer);
+
+        // Every way in that reads the file, before the read in earnest.
+        var peeked = OddEntries.Returns(() => store.PeekCopies(File1, "session"), pipe);
+        Assert.Equal([pipeIsBackup ? SaveCopy.Primary : SaveCopy.Backup], peeked.Select(c => c.Copy));
+        var read = OddEntries.Returns(() => store.Read(File1, "session"), pipe);
+
+        Assert.Equal(pipeIsBackup ? "newer" : "older", Encoding.UTF8.GetString(read.Bytes!));
+        if (!pipeIsBackup)
+        {
+            Assert.Contains("not a regular file", read.Problem);
+            var aside = Assert.Single(read.SetAside);
+            Assert.StartsWith(pipe + ".unreadable-", aside);
+            Assert.False(File.Exists(pipe));
+        }
+        // A write goes through whichever copy the pipe took, and never opens it.
+        OddEntries.Returns(() => { store.Write(File1, "session", Encoding.UTF8.GetBytes("next")); return 0; }, pipe);
+        Assert.Equal("next", Encoding.UTF8.GetString(new SaveFileStore(_dir.Path).Read(File1, "session").Bytes!));
+    }
+}

@@ -100,3 +100,30 @@ public class StoredSettingsTests : IDisposable
         Assert.True(File.Exists(AtomicFile.BackupPathOf(FilePath)));
     }
 }
+
+public class StoredSettingsOddEntryTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Fact]
+    public void APipeInPlaceOfTheSettingsIsKeptAsideAndTheBackupUsed()
+    {
+        var path = _dir.Combine("settings.json");
+        var first = new StoredSettings(path);
+        first.SetInt("level", 1);
+        first.SetInt("level", 2);
+        File.Delete(path);
+        Saving.OddEntries.MakeFifo(path);
+        using var _ = EngineLog.Capture(out var log);
+
+        var settings = Saving.OddEntries.Returns(() => new StoredSettings(path), path);
+
+        Assert.Equal(1, settings.GetInt("level"));
+        Assert.Contains("not a regular file", settings.LoadProblem);
+        Assert.Contains("backup was used", settings.LoadProblem);
+        Assert.False(File.Exists(path));
+        Assert.True(settings.SetInt("level", 3));
+    }
+}

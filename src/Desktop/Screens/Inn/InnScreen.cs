@@ -143,9 +143,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             return;
         }
 
-        if (_overlays.Top is { } top)
+        if (_overlays.Top is { } top && !CardUnseen(top, input))
         {
             _stillFor = 0;
+            _cardAge += deltaSeconds;
             if (!top.Update(input, deltaSeconds)) _overlays.Remove(top);
             return;
         }
@@ -154,6 +155,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (HandsStill(input, deltaSeconds) && Tutorials.HelpPageOverlay.DueInInn(_context) is { } help)
         {
             Push(help);
+            _cardAge = 0;
             return;
         }
 
@@ -223,6 +225,26 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
 
     /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
     public const float CardDelay = 0.25f;
+
+    /// <summary>
+    /// How long a lesson just opened counts as not yet seen: a press in that time was begun for the inn, before
+    /// the card could be read, and goes to the inn.
+    /// </summary>
+    public const float CardUnseenFor = 0.3f;
+
+    private float _cardAge;
+
+    /// <summary>Whether a lesson shows over the inn now.</summary>
+    public bool ShowsLesson => _overlays.Top is Tutorials.HelpPageOverlay;
+
+    // A press that comes while the lesson has only just opened was meant for the inn: the card steps back
+    // unread (it opens again once the hands are still) and the press begins its drag, carry or click.
+    private bool CardUnseen(IOverlay top, InputSnapshot input)
+    {
+        if (top is not Tutorials.HelpPageOverlay || _cardAge >= CardUnseenFor || input.Pressed.Count == 0) return false;
+        _overlays.Remove(top);
+        return true;
+    }
 
     private float _stillFor;
 

@@ -17,7 +17,8 @@ namespace Quillfern.Gloamward.Desktop.Screens.Menu;
 
 /// <summary>
 /// Choosing the week to play: every mode with its stars, its description and whether the player's
-/// level has opened it, the rank of a ranked mode, and the start (refused for a locked mode).
+/// level has opened it, the rank of a ranked mode, and the start (refused for a locked mode). The
+/// details follow the focus; Enter or A on a week chooses it and begins it, a click only chooses it.
 /// </summary>
 public sealed class ModeMenuScreen : IScreen
 {
@@ -41,7 +42,6 @@ public sealed class ModeMenuScreen : IScreen
     private IOverlay? _dialog;
 
     // The rank panel, as the list's rank view hands it over.
-    private bool _useRank;
     private string _rankName = "", _rankNumber = "";
     private Sprite? _rankIcon;
     private float _rankMin, _rankMax, _rankNow;
@@ -58,13 +58,20 @@ public sealed class ModeMenuScreen : IScreen
 
     public string? Error => _error;
 
+    /// <summary>The question over the menu (giving up an unfinished week), while it is asked.</summary>
+    public IOverlay? Dialog => _dialog;
+
+    /// <summary>The week the details panel reads out: the focused one, else the one chosen.</summary>
+    public ModeViewData Shown =>
+        _menu.FocusedId is { } id && _rows.FirstOrDefault(r => RowPrefix + r.ID == id) is { ID: not null } row ? row
+        : _grid?.CurrentSelected ?? default;
+
     private PlayLink Link => _link ??= PlayLink.Of(_context);
 
     public void Enter()
     {
         Leave();
         _grid = new GridUIGameMode(new ScrollListModel(), new RowUIGameMode(), Link.GameMode, Link.MainResult);
-        _wiring.Add(_grid.OnUseRank.Subscribe(v => _useRank = v));
         _wiring.Add(_grid.OnRankName.Subscribe(v => _rankName = v));
         _wiring.Add(_grid.OnRankNumber.Subscribe(v => _rankNumber = v));
         _wiring.Add(_grid.OnRankIcon.Subscribe(v => _rankIcon = v));
@@ -93,9 +100,9 @@ public sealed class ModeMenuScreen : IScreen
             buttons.Add(new MenuButton(RowPrefix + _rows[i].ID, "", ListX, ListY + i * (RowHeight + RowGap), RowWidth, RowHeight));
         var gate = Gate;
         var y = 900f;
-        buttons.Add(new MenuButton(StartId, gate.Locked ? "Locked" : "Begin the week", ListX, y, 400, 76, Enabled: !gate.Locked));
-        buttons.Add(new MenuButton(TutorialId, "Apprentice week", ListX + 424, y, 356, 76));
-        buttons.Add(new MenuButton(BackId, "Back", 1580, y, 220, 76));
+        buttons.Add(new MenuButton(StartId, Words.Of(gate.Locked ? "WD-Menu-Locked" : "WD-Menu-Begin"), ListX, y, 400, 76, Enabled: !gate.Locked));
+        buttons.Add(new MenuButton(TutorialId, Words.Of("WD-Menu-Apprentice"), ListX + 424, y, 356, 76));
+        buttons.Add(new MenuButton(BackId, Words.Of("WD-Screens-Back"), 1580, y, 220, 76));
         _menu.Set(buttons, focus is not null && buttons.Any(b => b.Id == focus && b.Enabled) ? focus : null);
     }
 
@@ -116,6 +123,8 @@ public sealed class ModeMenuScreen : IScreen
             _error = null;
             _grid?.OnClickRow(activated[RowPrefix.Length..]);
             Rebuild(activated);
+            // A click picks the week to read and begin with the button; Enter or A on it plays it.
+            if (!input.MouseReleased) Start(tutorial: false);
             return;
         }
         switch (activated)
@@ -132,18 +141,18 @@ public sealed class ModeMenuScreen : IScreen
         var gate = Gate;
         if (!tutorial && gate.Locked)
         {
-            _error = $"This week opens at level {gate.NeededLevel.ToString(CultureInfo.InvariantCulture)}. Play the weeks you have to rise.";
+            _error = Words.Of("DC-Menu-OpensAt", gate.NeededLevel.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        // A week left unfinished is given up by a new one: the player is asked first.
-        if (Link.CanContinue && _context.Rich is { } rich)
+        // A week left unfinished is given up by a new one: the player is asked first, and one Enter keeps it.
+        if (Link.CanContinue)
         {
             var ranked = Link.Root.UserData.CurrentSession?.ThisGameMode()?.UseRank == true;
-            var body = "The week you left unfinished will be given up." + (ranked
-                ? $" It was a ranked week: giving it up costs {GameVariables.NUM_RATE_POINT_DELETE_PENALTY.ToString(CultureInfo.InvariantCulture)} rank points."
+            var body = Words.Of("DC-Menu-GiveUp") + (ranked
+                ? Words.Of("DC-Menu-GiveUpRanked", GameVariables.NUM_RATE_POINT_DELETE_PENALTY.ToString(CultureInfo.InvariantCulture))
                 : "");
-            _dialog = new MessageDialog(_context.InputMap, rich, _context.Textures, "Begin a new week?", body,
-                ok: "Begin anew", cancel: "Keep it", closed: yes => { if (yes) Begin(tutorial); });
+            _dialog = new MessageDialog(_context.InputMap, _context.Rich, _context.Textures, Words.Of("WD-Menu-GiveUpTitle"), body,
+                ok: Words.Of("WD-Menu-GiveUpOk"), cancel: Words.Of("WD-Menu-GiveUpKeep"), focusCancel: true, closed: yes => { if (yes) Begin(tutorial); });
             return;
         }
         Begin(tutorial);
@@ -156,13 +165,13 @@ public sealed class ModeMenuScreen : IScreen
             var started = tutorial ? Link.GameMode.StartGameTutorial() : Link.GameMode.StartGame();
             if (!started)
             {
-                _error = "This week could not be set up, so nothing was changed. The log names the reason.";
+                _error = Words.Of("DC-Menu-NotSetUp");
                 return;
             }
         }
         catch (InvalidOperationException e)
         {
-            _error = "This week cannot be started now: " + e.Message;
+            _error = Words.Of("DC-Menu-CannotStart", e.Message);
             return;
         }
         Link.GoToSession(_context, continued: false);
@@ -171,10 +180,10 @@ public sealed class ModeMenuScreen : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Choose the week");
+        MenuDraw.Heading(canvas, Words.Of("WD-Menu-Heading"));
         var fonts = canvas.Fonts;
         var level = Link.Profile.Data.Level.Int();
-        canvas.TextRight(fonts.Body, "Innkeeper level " + level.ToString(CultureInfo.InvariantCulture), 1800, 100, 30, Palette.Ash);
+        canvas.TextRight(fonts.Body, Words.Of("WD-Menu-Level", level.ToString(CultureInfo.InvariantCulture)), 1800, 100, 30, Palette.Ash);
 
         foreach (var b in _menu.Buttons)
         {
@@ -183,9 +192,9 @@ public sealed class ModeMenuScreen : IScreen
         }
 
         DrawDetail(canvas);
-        if (_useRank) DrawRank(canvas);
+        if (Shown.UseRank) DrawRank(canvas);
         if (_error is { Length: > 0 } error) DrawError(canvas, _context, error);
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  choose     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Menu-Hints")));
         _dialog?.Draw(canvas);
     }
 
@@ -211,15 +220,15 @@ public sealed class ModeMenuScreen : IScreen
         if (row.Locked)
         {
             var needed = m_gamemode.GetEntityByKeykey_ID(row.ID)?.NeededLevel ?? 0;
-            canvas.TextRight(fonts.BodyBold, "Locked", b.X + b.Width - 28, b.Y + 24, 28, Palette.Warning);
-            canvas.TextRight(fonts.Body, "opens at level " + needed.ToString(CultureInfo.InvariantCulture), b.X + b.Width - 28, b.Y + 64, 24, Palette.Ash);
+            canvas.TextRight(fonts.BodyBold, Words.Of("WD-Menu-Locked"), b.X + b.Width - 28, b.Y + 24, 28, Palette.Warning);
+            canvas.TextRight(fonts.Body, Words.Of("WD-Menu-RowOpensAt", needed.ToString(CultureInfo.InvariantCulture)), b.X + b.Width - 28, b.Y + 64, 24, Palette.Ash);
         }
     }
 
     private void DrawDetail(Canvas canvas)
     {
         if (_grid is null) return;
-        var mode = _grid.CurrentSelected;
+        var mode = Shown;
         MenuDraw.Panel(DetailBox);
         var fonts = canvas.Fonts;
         var icon = new Rectangle(DetailBox.X + 32, DetailBox.Y + 32, 150, 150);
@@ -228,7 +237,7 @@ public sealed class ModeMenuScreen : IScreen
         canvas.Text(fonts.Heading, lines[0], new Vector2(DetailBox.X + 210, DetailBox.Y + 44), 48, Palette.Bone, 1);
         if (lines.Length > 1) MenuDraw.Tagged(_context, lines[1], new Vector2(DetailBox.X + 212, DetailBox.Y + 112), 34, Color.White);
         if (mode.Locked)
-            canvas.Text(fonts.BodyBold, "Locked until you reach its level", new Vector2(DetailBox.X + 212, DetailBox.Y + 158), 24, Palette.Warning);
+            canvas.Text(fonts.BodyBold, Words.Of("WD-Menu-LockedDetail"), new Vector2(DetailBox.X + 212, DetailBox.Y + 158), 24, Palette.Warning);
 
         MenuDraw.Tagged(_context, mode.DispDesc, new Vector2(DetailBox.X + 32, DetailBox.Y + 212), 28, Palette.Ash, DetailBox.Width - 64);
     }
@@ -238,12 +247,12 @@ public sealed class ModeMenuScreen : IScreen
         var fonts = canvas.Fonts;
         MenuDraw.Panel(RankBox, lit: true);
         MenuPictures.Draw(_context, _rankIcon?.Address, new Rectangle(RankBox.X + 28, RankBox.Y + 25, 100, 100), Color.White);
-        canvas.Text(fonts.Body, "Your rank", new Vector2(RankBox.X + 156, RankBox.Y + 22), 24, Palette.Ash);
+        canvas.Text(fonts.Body, Words.Of("WD-Menu-YourRank"), new Vector2(RankBox.X + 156, RankBox.Y + 22), 24, Palette.Ash);
         canvas.Text(fonts.Heading, $"{_rankNumber}  {_rankName}", new Vector2(RankBox.X + 156, RankBox.Y + 50), 38, Palette.Lamp, 1);
         var span = _rankMax - _rankMin;
         MenuDraw.Gauge(new Rectangle(RankBox.X + 156, RankBox.Y + 108, 480, 14), span <= 0 ? 1f : (_rankNow - _rankMin) / span);
         string N(float v) => ((int)v).ToString(CultureInfo.InvariantCulture);
-        canvas.TextRight(fonts.Body, $"{N(_rankNow)} pts  ({N(_rankMin)}–{N(_rankMax)})", RankBox.X + RankBox.Width - 28, RankBox.Y + 100, 24, Palette.Ash);
+        canvas.TextRight(fonts.Body, Words.Of("WD-Menu-RankPoints", N(_rankNow), N(_rankMin), N(_rankMax)), RankBox.X + RankBox.Width - 28, RankBox.Y + 100, 24, Palette.Ash);
     }
 
     private static void DrawError(Canvas canvas, GameContext context, string error)

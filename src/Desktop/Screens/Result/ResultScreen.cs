@@ -29,6 +29,9 @@ public sealed class ResultScreen : IScreen
     public enum Stage { Rows, Experience, Rewards, Rank, Done }
 
     private const float RowSeconds = 0.16f, ExpSeconds = 0.9f, LevelUpSeconds = 0.7f, RewardSeconds = 0.35f;
+    // However many levels a week fills, the gauge's count-up takes at most this long.
+    private const float CountUpSeconds = 3.2f;
+    private const float RewardLine = 54, RewardHead = 62;
     private static readonly Rectangle ListBox = new(120, 196, 860, 760);
     private static readonly Rectangle LevelBox = new(1040, 196, 760, 250);
     private static readonly Rectangle RewardBox = new(1040, 470, 760, 230);
@@ -48,11 +51,13 @@ public sealed class ResultScreen : IScreen
 
     private float _clock;
     private int _rowTotal;
+    private IReadOnlyList<RowLook> _looks = [];
     private List<ResultLevelViewData> _levels = [];
     private List<ResultRewardViewData> _rewards = [];
     private int _levelIndex;
     private float _levelAge;
     private int _rewardsShown;
+    private int _rewardTop;
     private int _rankIndex = -1;
     private float _rankAge;
 
@@ -67,7 +72,7 @@ public sealed class ResultScreen : IScreen
     {
         _context = context;
         _menu = new MenuButtons(context.InputMap);
-        _menu.Set([new MenuButton(BackId, "Back to the title", 1440, 962, 360, 68)]);
+        _menu.Set([new MenuButton(BackId, Words.Of("WD-Result-Back"), 1440, 962, 360, 68)]);
     }
 
     public string Name => ScreenName;
@@ -90,14 +95,14 @@ public sealed class ResultScreen : IScreen
         var s = Link.Root.UserData.CurrentSession;
         if (s is null)
         {
-            _error = "There is no week to count.";
+            _error = Words.Of("DC-Result-NoWeek");
             Current = Stage.Done;
             return;
         }
         _gameOver = s.IsInGameOverPhase();
         // A ranked week's score stands on the board; the way to it sits beside the way back.
         _ranked = s.ThisGameMode()?.UseRank == true;
-        if (_ranked) _menu.Set([new MenuButton(BoardId, "The innkeepers' board", 1040, 962, 380, 68), .. _menu.Buttons], BackId);
+        if (_ranked) _menu.Set([new MenuButton(BoardId, Words.Of("WD-Result-Board"), 1040, 962, 380, 68), .. _menu.Buttons], BackId);
         EngineLog.Log($"ResultScreen: counting the week {s.ID} ({s.GameModeID}).");
         _modeName = LocalizeHelper.ToLang("NM-" + s.GameModeID);
         try
@@ -108,7 +113,7 @@ public sealed class ResultScreen : IScreen
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
         {
             EngineLog.Exception(e, "ResultScreen: the week could not be counted");
-            _error = "The week could not be counted in full; what was counted is kept.";
+            _error = Words.Of("DC-Result-NotCounted");
         }
         _grid = new GridUIMainResult(_scroller, new RowUIMainResult(), Link.MainResult);
         _wiring.Add(_grid.OnRankNo.Subscribe(v => _rankNo = v));
@@ -124,7 +129,9 @@ public sealed class ResultScreen : IScreen
         _scroller.ViewportSize = ListBox.Height - 24;
         _grid.Start();
         var view = Link.MainResult.GetResult();
-        _rowTotal = view.LogList.Count();
+        var rows = view.LogList.ToList();
+        _rowTotal = rows.Count;
+        _looks = Looks(rows);
         _levels = [.. view.LevelList];
         _rewards = [.. view.RewardList];
         Current = Stage.Rows;
@@ -147,7 +154,44 @@ public sealed class ResultScreen : IScreen
         // Enter, A or a click outside the button hurries the stage in progress along.
         var hurry = activated is not null || input.MouseReleased;
         if (input.Pointer is { } p && KitDraw.Contains(ListBox, p) && input.Wheel != 0) _scroller.ScrollPosition -= input.Wheel * 96f;
+        var step = (map.WasPressed(UiActions.Down, input) ? 1 : 0) - (map.WasPressed(UiActions.Up, input) ? 1 : 0);
+        if (input.Pointer is { } q && KitDraw.Contains(RewardArea, q) && input.Wheel != 0) step -= Math.Sign(input.Wheel);
+        var before = _rewardsShown;
         Advance(deltaSeconds, hurry);
+        // The newest reward stays in view as they come; arrows, the d-pad or the wheel go back over the earlier ones.
+        if (RewardsShown != before || step != 0) _rewardTop = RewardsShown != before && step == 0 ? int.MaxValue : _rewardTop + step;
+        _rewardTop = Math.Clamp(_rewardTop, 0, Math.Max(0, RewardsShown - RewardLinesFit));
+    }
+
+    /// <summary>The reward panel: it takes the rank panel's place too when the week has no rank to show.</summary>
+    public Rectangle RewardArea =>
+        _grid?.IsNeedShowRank(0) == true ? RewardBox : new Rectangle(RewardBox.X, RewardBox.Y, RewardBox.Width, RankBox.Y + RankBox.Height - RewardBox.Y);
+
+    private int RewardLinesFit => Math.Max(1, (int)((RewardArea.Height - RewardHead - 8) / RewardLine));
+
+    private int RewardsShown => Current > Stage.Rewards ? _rewards.Count : _rewardsShown;
+
+    /// <summary>The reward lines in view, by their index in the week's rewards, top first.</summary>
+    public IEnumerable<int> RewardLinesInView => Enumerable.Range(_rewardTop, Math.Max(0, Math.Min(RewardLinesFit, RewardsShown - _rewardTop)));
+
+    /// <summary>How long one section of the experience gauge fills: shorter when many levels pass, so the whole count-up stays short.</summary>
+    private float SectionSeconds => _levels.Count == 0 ? 0 : Math.Min(ExpSeconds + LevelUpSeconds, CountUpSeconds / _levels.Count);
+
+    private float FillSeconds => SectionSeconds * ExpSeconds / (ExpSeconds + LevelUpSeconds);
+
+    /// <summary>
+    /// The gauge of a section at a share of its fill (0 to 1): how full it is and the figures under it. A
+    /// level with no experience to fill (the first) shows full once it passes, with no "0 / 0" under it.
+    /// </summary>
+    public static (float Fill, string? Figures) Gauge(ResultLevelViewData s, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var eased = 1 - (1 - t) * (1 - t) * (1 - t);
+        var levelsUp = s.LevelNext > s.LevelPrev;
+        if (s.ExpMax <= 0) return (levelsUp ? eased : 0f, null);
+        var exp = s.ExpPrev + (s.ExpNext - s.ExpPrev) * eased;
+        string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        return (exp / s.ExpMax, N(exp) + " / " + N(s.ExpMax));
     }
 
     // A screen opened over the count (the board, the bug report) comes back to it, so the wiring lasts until the title.
@@ -184,7 +228,7 @@ public sealed class ResultScreen : IScreen
                 if (_levels.Count == 0) { Next(Stage.Rewards); break; }
                 var section = _levels[_levelIndex];
                 var levelsUp = section.LevelNext > section.LevelPrev;
-                if (_levelAge >= ExpSeconds + (levelsUp ? LevelUpSeconds : 0))
+                if (_levelAge >= (levelsUp ? SectionSeconds : FillSeconds))
                 {
                     if (_levelIndex + 1 < _levels.Count)
                     {
@@ -222,7 +266,7 @@ public sealed class ResultScreen : IScreen
     {
         _grid!.SetCurrentCountAsMax();
         _levelIndex = Math.Max(0, _levels.Count - 1);
-        _levelAge = ExpSeconds + LevelUpSeconds;
+        _levelAge = SectionSeconds;
         _rewardsShown = _rewards.Count;
         if (_grid.IsNeedShowRank(0))
         {
@@ -253,10 +297,10 @@ public sealed class ResultScreen : IScreen
     {
         MenuDraw.Backdrop(canvas);
         var fonts = canvas.Fonts;
-        MenuDraw.Heading(canvas, _gameOver ? "The inn is lost" : "The week is over");
+        MenuDraw.Heading(canvas, Words.Of(_gameOver ? "WD-Result-InnLost" : "WD-Result-Over"));
         if (_modeName.Length > 0) canvas.TextRight(fonts.Body, _modeName, 1800, 100, 30, Palette.Ash);
         if (_gameOver)
-            canvas.Text(fonts.Body, "Too many lives were lost under your roof. The week ends here.", new Vector2(120, 166), 24, Palette.Warning);
+            canvas.Text(fonts.Body, Words.Of("DC-Result-Lost"), new Vector2(120, 166), 24, Palette.Warning);
 
         DrawRows(canvas);
         DrawLevel(canvas);
@@ -267,9 +311,10 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        var doneHint = _ranked ? "{Confirm}  choose     ·     {Cancel}  back to the title" : "{Confirm}  back to the title";
-        var scroll = ScrollThumb() is null ? "" : "     ·     wheel  scroll the list";
-        MenuDraw.Hints(canvas, BindingNames.Fill((Current == Stage.Done ? doneHint : "{Confirm} or click  show all") + scroll));
+        var doneHint = Words.Of(_ranked ? "WD-Result-HintDoneRanked" : "WD-Result-HintDone");
+        var scroll = ScrollThumb() is null ? "" : Words.Of("WD-Result-HintScroll");
+        var rewards = RewardsShown > RewardLinesFit ? Words.Of("WD-Result-HintRewards") : "";
+        MenuDraw.Hints(canvas, BindingNames.Fill((Current == Stage.Done ? doneHint : Words.Of("WD-Result-HintHurry")) + scroll + rewards));
     }
 
     private void DrawRows(Canvas canvas)
@@ -315,15 +360,62 @@ public sealed class ResultScreen : IScreen
     // keeps their number itself.
     private int RowsShown => _grid is null ? 0 : Current == Stage.Rows ? _grid.GetNumberOfCells(_scroller) : _rowTotal;
 
+    public enum RowPart { Plain, Guest, GuestKind }
+
+    /// <summary>How a row of the list reads, and the entry it belongs to: a guest's row and the line of its kind under it are one entry.</summary>
+    public readonly record struct RowLook(RowPart Part, int Entry);
+
+    public static IReadOnlyList<RowLook> Looks(IReadOnlyList<ResultRowViewData> rows)
+    {
+        static bool IsKind(ResultRowViewData r) => r.BodyL is null && r.BodyC is null && r.BodyR is { Length: > 0 };
+        static bool IsGuest(ResultRowViewData r) => r.BodyL is { Length: > 0 } && r.BodyC is null;
+        var looks = new RowLook[rows.Count];
+        var entry = -1;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (i > 0 && IsKind(rows[i]) && IsGuest(rows[i - 1]))
+            {
+                looks[i] = new RowLook(RowPart.GuestKind, entry);
+                continue;
+            }
+            entry++;
+            var guest = IsGuest(rows[i]) && i + 1 < rows.Count && IsKind(rows[i + 1]);
+            looks[i] = new RowLook(guest ? RowPart.Guest : RowPart.Plain, entry);
+        }
+        return looks;
+    }
+
+    /// <summary>
+    /// Where a row's left words stand in its cell and their size: a guest's name sits low in its cell and its
+    /// kind, smaller, just under it and in line with the name, so the two read as one entry apart from the next.
+    /// </summary>
+    public static (Vector2 At, float Size) LeftText(RowLook look, Rectangle cell, bool total)
+    {
+        var size = total ? 32f : look.Part == RowPart.GuestKind ? 22f : 26f;
+        return look.Part switch
+        {
+            RowPart.Guest => (new Vector2(cell.X + 12, cell.Y + cell.Height - size * 1.2f - 4), size),
+            RowPart.GuestKind => (new Vector2(cell.X + 12 + 36, cell.Y + 2), size),
+            _ => (new Vector2(cell.X + 12, cell.Y + (cell.Height - size * 1.2f) / 2), size),
+        };
+    }
+
     private void DrawRow(Canvas canvas, ResultRowViewData row, Rectangle r, float alpha, int index)
     {
         var total = index == _rowTotal - 1 && row.BodyL is not null && row.BodyL == LocalizeHelper.ToLang("WD-Result-TotalFame");
-        if (index % 2 == 0) Raylib.DrawRectangleRec(r, Palette.WithAlpha(Palette.Bone, 0.025f * alpha));
+        var look = index < _looks.Count ? _looks[index] : new RowLook(RowPart.Plain, index);
+        if (look.Entry % 2 == 0) Raylib.DrawRectangleRec(r, Palette.WithAlpha(Palette.Bone, 0.025f * alpha));
         if (total) Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y + 2, r.Width, r.Height - 4), Palette.WithAlpha(Palette.Lamp, 0.12f));
-        var size = total ? 32f : 26f;
+        var (at, size) = LeftText(look, r, total);
         var colour = total ? Palette.Lamp : Palette.Bone;
-        var y = r.Y + (r.Height - size * 1.2f) / 2;
-        if (row.BodyL is { Length: > 0 } left) MenuDraw.Tagged(_context, left, new Vector2(r.X + 12, y), size, Palette.WithAlpha(colour, alpha));
+        var y = at.Y;
+        if (look.Part == RowPart.GuestKind)
+        {
+            // The kind stands under its guest's name, not right-aligned above the next guest.
+            MenuDraw.Tagged(_context, row.BodyR, at, size, Palette.WithAlpha(Palette.Ash, alpha));
+            return;
+        }
+        if (row.BodyL is { Length: > 0 } left) MenuDraw.Tagged(_context, left, at, size, Palette.WithAlpha(colour, alpha));
         if (row.BodyC is { Length: > 0 } centre)
         {
             var w = _context.Rich?.Measure(centre, size).X ?? 0;
@@ -340,29 +432,26 @@ public sealed class ResultScreen : IScreen
     {
         var fonts = canvas.Fonts;
         MenuDraw.Panel(LevelBox, lit: Current == Stage.Experience);
-        canvas.Text(fonts.Body, "Experience", new Vector2(LevelBox.X + 32, LevelBox.Y + 24), 26, Palette.Ash);
+        canvas.Text(fonts.Body, Words.Of("WD-Result-Experience"), new Vector2(LevelBox.X + 32, LevelBox.Y + 24), 26, Palette.Ash);
         if (_levels.Count == 0 || Current == Stage.Rows)
         {
-            canvas.Text(fonts.Heading, "Level …", new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Faint, 1);
+            canvas.Text(fonts.Heading, Words.Of("WD-Result-LevelPending"), new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Faint, 1);
             return;
         }
         var s = _levels[Math.Min(_levelIndex, _levels.Count - 1)];
-        var t = Math.Clamp(_levelAge / ExpSeconds, 0f, 1f);
-        var eased = 1 - (1 - t) * (1 - t) * (1 - t);
-        var exp = s.ExpPrev + (s.ExpNext - s.ExpPrev) * eased;
+        var t = FillSeconds <= 0 ? 1f : Math.Clamp(_levelAge / FillSeconds, 0f, 1f);
         var levelsUp = s.LevelNext > s.LevelPrev;
         var done = levelsUp && t >= 1f;
         var shownLevel = done ? s.LevelNext : s.LevelPrev;
-        string N(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-        canvas.Text(fonts.Heading, "Level " + N(shownLevel), new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Bone, 1);
-        var fill = s.ExpMax <= 0 ? (levelsUp ? eased : 0f) : exp / s.ExpMax;
+        canvas.Text(fonts.Heading, Words.Of("WD-Result-Level", shownLevel.ToString(CultureInfo.InvariantCulture)), new Vector2(LevelBox.X + 32, LevelBox.Y + 64), 56, Palette.Bone, 1);
+        var (fill, figures) = Gauge(s, t);
         MenuDraw.Gauge(new Rectangle(LevelBox.X + 32, LevelBox.Y + 152, LevelBox.Width - 64, 20), fill);
-        canvas.TextRight(fonts.Body, N(exp) + " / " + N(s.ExpMax), LevelBox.X + LevelBox.Width - 32, LevelBox.Y + 188, 26, Palette.Ash);
+        if (figures is not null) canvas.TextRight(fonts.Body, figures, LevelBox.X + LevelBox.Width - 32, LevelBox.Y + 188, 26, Palette.Ash);
         var gained = _levels.Count(l => l.LevelNext > l.LevelPrev);
         if (done || Current > Stage.Experience && gained > 0)
         {
             var pulse = 0.7f + 0.3f * MathF.Sin((float)canvas.Time * 6f);
-            var text = gained == 1 ? "Level up!" : "Level up!  +" + gained.ToString(CultureInfo.InvariantCulture);
+            var text = gained == 1 ? Words.Of("WD-Result-LevelUp") : Words.Of("WD-Result-LevelsUp", gained.ToString(CultureInfo.InvariantCulture));
             canvas.TextRight(fonts.Heading, text, LevelBox.X + LevelBox.Width - 32, LevelBox.Y + 76, 44, Palette.WithAlpha(Palette.Lamp, pulse));
         }
     }
@@ -370,21 +459,32 @@ public sealed class ResultScreen : IScreen
     private void DrawRewards(Canvas canvas)
     {
         var fonts = canvas.Fonts;
-        MenuDraw.Panel(RewardBox, lit: Current == Stage.Rewards);
-        canvas.Text(fonts.Body, "Rewards", new Vector2(RewardBox.X + 32, RewardBox.Y + 20), 26, Palette.Ash);
+        var box = RewardArea;
+        MenuDraw.Panel(box, lit: Current == Stage.Rewards);
+        canvas.Text(fonts.Body, Words.Of("WD-Result-Rewards"), new Vector2(box.X + 32, box.Y + 20), 26, Palette.Ash);
         if (_rewards.Count == 0)
         {
             if (Current > Stage.Experience)
-                canvas.Text(fonts.Body, "Nothing new opened this week.", new Vector2(RewardBox.X + 32, RewardBox.Y + 70), 26, Palette.Faint);
+                canvas.Text(fonts.Body, Words.Of("DC-Result-NoRewards"), new Vector2(box.X + 32, box.Y + 70), 26, Palette.Faint);
             return;
         }
-        var y = RewardBox.Y + 62;
-        var shown = Current > Stage.Rewards ? _rewards.Count : _rewardsShown;
-        foreach (var reward in _rewards.Take(shown).TakeLast(3))
+        var y = box.Y + RewardHead;
+        foreach (var i in RewardLinesInView)
         {
-            MenuPictures.Draw(_context, reward.IconPath, new Rectangle(RewardBox.X + 32, y, 44, 44), Color.White);
-            MenuDraw.Tagged(_context, reward.DispName, new Vector2(RewardBox.X + 92, y + 6), 26, Palette.Bone, RewardBox.Width - 124);
-            y += 54;
+            var reward = _rewards[i];
+            MenuPictures.Draw(_context, reward.IconPath, new Rectangle(box.X + 32, y, 44, 44), Color.White);
+            MenuDraw.Tagged(_context, reward.DispName, new Vector2(box.X + 92, y + 6), 26, Palette.Bone, box.Width - 124);
+            y += RewardLine;
+        }
+        // More lines than the panel holds: a bar along its edge shows where the ones in view stand.
+        var shown = RewardsShown;
+        if (shown > RewardLinesFit)
+        {
+            var track = new Rectangle(box.X + box.Width - 20, box.Y + RewardHead, 8, RewardLinesFit * RewardLine - 10);
+            var thumb = track.Height * RewardLinesFit / shown;
+            var at = track.Y + (track.Height - thumb) * _rewardTop / Math.Max(1, shown - RewardLinesFit);
+            Raylib.DrawRectangleRounded(track, 1f, 6, new Color(4, 4, 8, 230));
+            Raylib.DrawRectangleRounded(new Rectangle(track.X, at, 8, thumb), 1f, 6, Palette.WithAlpha(Palette.Lamp, 0.85f));
         }
     }
 
@@ -392,7 +492,7 @@ public sealed class ResultScreen : IScreen
     {
         var fonts = canvas.Fonts;
         MenuDraw.Panel(RankBox, lit: Current == Stage.Rank);
-        canvas.Text(fonts.Body, "Rank", new Vector2(RankBox.X + 32, RankBox.Y + 20), 26, Palette.Ash);
+        canvas.Text(fonts.Body, Words.Of("WD-Result-Rank"), new Vector2(RankBox.X + 32, RankBox.Y + 20), 26, Palette.Ash);
         if (_rankIndex < 0) return;
         var icon = new Rectangle(RankBox.X + 32, RankBox.Y + 60, 110, 110);
         if (_litAge < 0.8f)
@@ -406,7 +506,7 @@ public sealed class ResultScreen : IScreen
         var now = _rankFrom + (_rankTo - _rankFrom) * t;
         var span = _rankMax - _rankMin;
         MenuDraw.Gauge(new Rectangle(RankBox.X + 170, RankBox.Y + 124, 400, 16), span <= 0 ? 1f : (now - _rankMin) / span);
-        canvas.Text(fonts.Body, ((int)MathF.Round(now)).ToString(CultureInfo.InvariantCulture) + " pts", new Vector2(RankBox.X + 170, RankBox.Y + 150), 24, Palette.Ash);
+        canvas.Text(fonts.Body, Words.Of("WD-Result-Points", ((int)MathF.Round(now)).ToString(CultureInfo.InvariantCulture)), new Vector2(RankBox.X + 170, RankBox.Y + 150), 24, Palette.Ash);
         var w = _context.Rich?.Measure(_rankVar, 40).X ?? 0;
         MenuDraw.Tagged(_context, _rankVar, new Vector2(RankBox.X + RankBox.Width - 32 - w, RankBox.Y + 110), 40, Palette.Bone);
     }
