@@ -9,7 +9,7 @@ namespace Quillfern.Desktop.Tests;
 /// <summary>A data folder as a hostile or unlucky user leaves it: the start never hangs, and says what it found.</summary>
 public class OddDataFolderTests
 {
-    private static void MakeFifo(string path)
+    internal static void MakeFifo(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
@@ -38,5 +38,112 @@ public class OddDataFolderTests
         Assert.NotEqual(FileEntry.Kind.Other, FileEntry.KindOf(pipe)); // a file the run wrote may stand there now
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(pipe)!, Path.GetFileName(pipe) + ".unreadable-*"));
         Assert.Contains("not a regular file", File.ReadAllText(data.Combine("gloamward.log")));
+    }
+}
+
+/// <summary>A lock that cannot be one: a second game on the folder must never be possible.</summary>
+public class LockPlaceTests
+{
+    [WindowTheory]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void SomethingOtherThanAFileInTheLocksPlaceStopsTheStartInOneLine(string what)
+    {
+        using var data = new TempFolder();
+        var path = data.Combine(DataFolderLock.FileName);
+        if (what == "folder") Directory.CreateDirectory(path);
+        else OddDataFolderTests.MakeFifo(path);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--frames", "4");
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}: {run.Errors}");
+        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(path + " is not a lock file", line);
+        Assert.Equal([path], Directory.GetFileSystemEntries(data.Path)); // nothing else was made or written
+    }
+}
+
+/// <summary>
+/// A folder seen read-only through a bind mount (the system's own read-only file system, which even root cannot
+/// write); unmounted when disposed.
+/// </summary>
+public sealed class ReadOnlyMount : IDisposable
+{
+    public ReadOnlyMount(string source)
+    {
+        Directory.CreateDirectory(Path);
+        if (!Mount("--bind", source, Path) || !Mount("-o", "remount,ro,bind", Path))
+        {
+            Dispose();
+            throw new InvalidOperationException("a read-only bind mount could not be made");
+        }
+    }
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gloamward-ro-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Why no read-only mount can be made here (not root, no mount), or null when one can.</summary>
+    public static string? Unavailable { get; } = Probe();
+
+    private static string? Probe()
+    {
+        var source = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gloamward-ro-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(source);
+        try
+        {
+            using var mount = new ReadOnlyMount(source);
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return "read-only bind mounts need root and mount(8)";
+        }
+        finally { Directory.Delete(source); }
+    }
+
+    private static bool Mount(params string[] args)
+    {
+        using var mount = Process.Start(new ProcessStartInfo("mount", args) { UseShellExecute = false, RedirectStandardError = true })!;
+        mount.WaitForExit();
+        return mount.ExitCode == 0;
+    }
+
+    public void Dispose()
+    {
+        using (var umount = Process.Start(new ProcessStartInfo("umount", [Path]) { UseShellExecute = false, RedirectStandardError = true })!)
+            umount.WaitForExit();
+        try { Directory.Delete(Path); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>A window test that needs a read-only mount; skipped where none can be made.</summary>
+public sealed class ReadOnlyMountFactAttribute : FactAttribute
+{
+    public ReadOnlyMountFactAttribute()
+    {
+        if (GameProcess.NoWindowReason is { } reason) Skip = reason;
+        else if (ReadOnlyMount.Unavailable is { } why) Skip = why;
+    }
+}
+
+public class ReadOnlyDataFolderTests
+{
+    [ReadOnlyMountFact]
+    public void AReadOnlyFolderStartsAndEveryUnsavedFileIsNamedAsTheGameCloses()
+    {
+        using var data = new TempFolder();
+        using (var root = new GameRoot(new SaveFileStore(data.Path))) { }
+        var before = Directory.GetFiles(data.Path, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        using var mount = new ReadOnlyMount(data.Path);
+
+        // A new week at the inn: the week and the profile are both due to be written, and neither can be.
+        var run = GameProcess.RunWithWindow("--data-dir", mount.Path, "--screen", "inn", "--frames", "30");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var closing = run.Errors.Split('\n').Last(l => l.Contains("as the game closed"));
+        Assert.Contains("Your week and your profile could not be saved in " + mount.Path, closing);
+        Assert.Contains("the disk is read-only", closing);
+        Assert.Contains(mount.Path, closing);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(data.Path, "*", SearchOption.AllDirectories).Order());
     }
 }

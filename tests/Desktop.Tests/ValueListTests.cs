@@ -26,7 +26,7 @@ public class ValueListTests
     [Fact]
     public void ARecordHoldingAListComparesByTheListsItems()
     {
-        Assert.Equal(new Shown(1, ValueList.Of("Cough", "Step")), new Shown(1, ValueList.Of(new[] { "Cough", "Step" }.AsEnumerable())));
+        Assert.Equal(new Shown(1, ValueList.Of("Cough", "Step")), new Shown(1, ValueList.From(new[] { "Cough", "Step" }.AsEnumerable())));
         Assert.NotEqual(new Shown(1, ValueList.Of("Cough")), new Shown(1, ValueList.Of("Cough", "Step")));
         Assert.Equal(new Shown(2, default), new Shown(2, ValueList.Of<string>()));
     }

@@ -43,8 +43,7 @@ public sealed class GameHost
         try
         {
             var code = Loop();
-            if (!_options.Scripted && _root?.UnsavedAtClose is { } problem)
-                ShowLines(["Gloamward could not save your progress.", .. Wrap(problem, 100), "", "Press any key to close the window."]);
+            if (!_options.Scripted && ClosingLines(_root) is { } lines) ShowLines(lines);
             return code;
         }
         catch (Exception e) when (!_options.Scripted)
@@ -67,6 +66,11 @@ public sealed class GameHost
         engine.LogToFile(new LogEntry(LogKind.Exception, "Program: the game stopped on an error", e));
         Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
     }
+
+    /// <summary>What the window says as the game closes with saves not written (every one named); null when all were.</summary>
+    public static string[]? ClosingLines(GameRoot? root) => root?.UnsavedAtClose is { } problem
+        ? ["Gloamward could not save your progress.", .. Wrap(problem, 100), "", "Press any key to close the window."]
+        : null;
 
     /// <summary>What the window says after a crash: what became of the saves as the game closed, and where the log is.</summary>
     public static string[] StopLines(GameRoot? root, string logFile)

@@ -50,5 +50,5 @@ public static class ValueList
 {
     public static ValueList<T> Of<T>(params T[] items) => new(items);
 
-    public static ValueList<T> Of<T>(IEnumerable<T> items) => new([.. items]);
+    public static ValueList<T> From<T>(IEnumerable<T> items) => new([.. items]);
 }

@@ -22,4 +22,19 @@ public class DataFolderLockTests : IDisposable
         using var again = DataFolderLock.TryAcquire(folder, out _);
         Assert.True(again is { Held: true });
     }
+
+    [Theory]
+    [InlineData("folder", "a folder")]
+    [InlineData("pipe", "a named pipe")]
+    public void SomethingOtherThanAFileInTheLocksPlaceRefusesTheStart(string what, string named)
+    {
+        var path = _dir.Combine(DataFolderLock.FileName);
+        if (what == "folder") Directory.CreateDirectory(path);
+        else Saving.OddEntries.MakeFifo(path);
+
+        var held = Saving.OddEntries.Returns(() => DataFolderLock.TryAcquire(_dir.Path, out var refusal) is null ? refusal : "held");
+
+        Assert.Contains(path, held);
+        Assert.Contains("is not a lock file but " + named, held);
+    }
 }

@@ -17,12 +17,10 @@ public sealed partial class InnScreen
     // The parts of the inn, each drawing one thing; the world's parts are drawn under the canvas's.
     private HallwayStrip? _upperHall, _lowerHall;
     private WeatherLayer? _weather;
-    private EntranceBox? _entrance;
     private SupperBox? _supper;
     private EndDayBox? _endDay;
     private LogStrip? _logStrip;
     private SideButtons? _sideButtons;
-    private TopBar? _topBar;
     private BadgeLayer? _badges;
     private DayBanner? _dayBanner;
 
@@ -38,13 +36,15 @@ public sealed partial class InnScreen
         if (!_context.DrawsWorlds) World(canvas, t, new Rectangle(0, 0, Canvas.Width, Canvas.Height));
         // Where rain, snow or a gas moves under the interface (and the dark edges over them), or the night is
         // staged, all of it is drawn each frame.
-        var underWeather = WeatherMoves || GasMoves || NightMoves;
-        (_entrance ??= new EntranceBox(this)).Draw(canvas, t, underWeather);
+        var underWeather = CanvasMoves;
+        var paint = Paint(canvas, t);
+        var views = ViewsAt(canvas.Time);
+        EntranceBox.Draw(paint, views.Entrance, views.EntranceMotion, underWeather);
         (_supper ??= new SupperBox(this)).Draw(canvas, t, underWeather);
         (_endDay ??= new EndDayBox(this)).Draw(canvas, t, underWeather);
         (_logStrip ??= new LogStrip(this)).Draw(canvas, t, underWeather);
         (_sideButtons ??= new SideButtons(this)).Draw(canvas, t, underWeather);
-        (_topBar ??= new TopBar(this)).Draw(canvas, t, underWeather);
+        TopBar.Draw(paint, views.TopBar, views.TopBarMotion, underWeather);
         (_badges ??= new BadgeLayer(this)).Draw(canvas, t, underWeather);
         if (Part != LayerPart.Moving) return;
         (_dayBanner ??= new DayBanner(this)).Draw(canvas, t);
@@ -94,6 +94,9 @@ public sealed partial class InnScreen
     /// <summary>While the night is staged on the inn, all of it changes from frame to frame.</summary>
     private bool NightMoves => _night is not null;
 
+    /// <summary>Where rain, snow or a gas moves under the interface, or the night is staged, the canvas's parts are all drawn each frame.</summary>
+    private bool CanvasMoves => WeatherMoves || GasMoves || NightMoves;
+
     private bool WeatherMoves => Enumerable.Range(1, 6).Any(_inn.Scene.Weather.IsEnable);
 
     private bool GasMoves =>
@@ -109,12 +112,10 @@ public sealed partial class InnScreen
         key.Add(_spots.HoveredId);
         (_upperHall ??= new HallwayStrip(this, 2)).AddKey(ref key);
         (_lowerHall ??= new HallwayStrip(this, 1)).AddKey(ref key);
-        (_entrance ??= new EntranceBox(this)).AddKey(ref key);
         (_supper ??= new SupperBox(this)).AddKey(ref key);
         (_endDay ??= new EndDayBox(this)).AddKey(ref key);
         (_logStrip ??= new LogStrip(this)).AddKey(ref key);
         (_sideButtons ??= new SideButtons(this)).AddKey(ref key);
-        (_topBar ??= new TopBar(this)).AddKey(ref key);
         (_badges ??= new BadgeLayer(this)).AddKey(ref key);
         return key.ToHashCode();
     }

@@ -76,7 +76,7 @@ public sealed partial class InnScreen
         switch (button.Action)
         {
             case EndOfDayAction.EndDay:
-                Push(new NightPanel(this));
+                Push(new NightPanel(_inn.Day, HooksOfTheNight()));
                 break;
             case EndOfDayAction.FinishSession:
                 if (_inn.Flow.Finish()) _toResult = true;
@@ -90,4 +90,38 @@ public sealed partial class InnScreen
                 break;
         }
     }
+
+    // ---- the night ----
+
+    /// <summary>The night now being shown on the inn, as it stands this frame, or null by day.</summary>
+    private NightView? _night;
+
+    private float NightDarkness => _night?.Darkness ?? 0;
+
+    /// <summary>Marks of what the night did stay hidden in the dark until the dawn shows them.</summary>
+    private bool NightHidesMarks => _night?.HidesMarks ?? false;
+
+    private int NightHeardRoom => _night?.HeardRoom ?? 0;
+
+    private NightHooks HooksOfTheNight() => new(
+        PassDay: () =>
+        {
+            if (_inn.EndDay()) AfterAction();
+            return (_inn.Scene.Rooms.Select(r => r.View), S.CurrentWeather);
+        },
+        Play: (sound, volume) => _context.Sounds?.Play(sound, volume),
+        Dawn: () =>
+        {
+            Sound("NewDay");
+            _bannerTime = 0;
+        },
+        Over: () =>
+        {
+            _night = null;
+            _inn.Flow.Morning();
+            _inn.Refresh();
+            RefreshSpots();
+        },
+        Shown: view => _night = view,
+        Look: view => new NightPanelView(view, [.. Enumerable.Range(1, 8).Where(n => S.GetPersonByRoom(n) is not null)]));
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using Quillfern.Engine;
+using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -7,10 +11,15 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 public sealed partial class InnScreen
 {
     /// <summary>Every part's records for one frame.</summary>
-    private sealed record InnViews(ValueList<RoomTileView> Rooms, ValueList<RoomTileMotion> RoomMotions);
+    private sealed record InnViews(
+        ValueList<RoomTileView> Rooms, ValueList<RoomTileMotion> RoomMotions,
+        EntranceBoxView Entrance, EntranceBoxMotion EntranceMotion,
+        TopBarView TopBar, TopBarMotion TopBarMotion);
 
     /// <summary>What the inn's still share reads: the world's breath and which of it moves, and each part's still records.</summary>
-    private sealed record InnStill(float Breath, bool WeatherMoves, bool GasMoves, bool NightMoves, ValueList<RoomTileView> Rooms, int Rest);
+    private sealed record InnStill(
+        float Breath, bool WeatherMoves, bool GasMoves, bool NightMoves, ValueList<RoomTileView> Rooms,
+        EntranceBoxView Entrance, TopBarView TopBar, int Rest);
 
     private InnViews? _views;
     private double? _viewsTime;
@@ -40,14 +49,66 @@ public sealed partial class InnScreen
                 _drag.IsDragging && RoomAt(_drag.Pointer) == n ? Mark(_drag.Id!, n) : TileMark.None,
                 _carry is not null && _spots.FocusedId == "room" + Num(n) ? Mark(_carry, n) : TileMark.None);
         }
-        return new InnViews(new(rooms), new(motions));
+        return new InnViews(new(rooms), new(motions), Entrance(), EntranceMotion(), TopBarOf(), TopBarMotionOf());
+    }
+
+    private EntranceBoxView Entrance()
+    {
+        var view = _inn.Scene.EntranceView;
+        if (view.personID is not { } id || S.GetPerson(id) is not { } waiting) return new EntranceBoxView(false, false, null, "", "", "");
+        // Bold, as drawn and measured: a long name that wraps pushes the line under it down.
+        var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
+        return new EntranceBoxView(true, view.ShowStand, waiting.ThisHuman()?.GetImageStandAssetAddress(), view.Visitor, name,
+            waiting.JobNameKey() + " | " + waiting.SexNameKey());
+    }
+
+    private EntranceBoxMotion EntranceMotion()
+    {
+        // A pad cannot drag: with one in hand the hint names the way it places a traveller.
+        var hint = BindingNames.PadInHand ? BindingNames.Fill(InnText.Of("WD-Inn-Door-Pad")) : InnText.Of("DC-Inn-DragToRoom");
+        return _doorBubble.IsShown ? new EntranceBoxMotion(true, _doorBubble.Body, _doorBubble.Label, hint) : new EntranceBoxMotion(false, "", "", hint);
+    }
+
+    private TopBarView TopBarOf()
+    {
+        var hud = _inn.Scene.Hud;
+        var day = _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : InnText.Of("WD-Inn-Day", Num(hud.Day));
+        var weather = WeatherOf(hud.Weather);
+        var lamps = _inn.Scene.Lamps.Rows;
+        var colours = new Colour[lamps.Count];
+        for (var i = 0; i < colours.Length; i++) colours[i] = lamps[i].Color;
+        return new TopBarView(day, weather?.Picture, weather?.Name, new(colours), GoldShown());
+    }
+
+    private TopBarMotion TopBarMotionOf() =>
+        _popTime < TopBar.PopSeconds ? new TopBarMotion(ValueList.From(_inn.Scene.GoldPop.Targets), _popTime) : new TopBarMotion(default, _popTime);
+
+    // The counting text in whole coins: a float's long fractions would only flicker.
+    private string GoldShown() =>
+        double.TryParse(_inn.Scene.Gold.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            ? Num((int)Math.Round(v)) : _inn.Scene.Gold.Text;
+
+    private readonly record struct WeatherLook(string Name, string? Picture);
+
+    private WeatherLook? _weatherLook;
+    private GameSessionWeatherStatus _weatherLooked = GameSessionWeatherStatus.NONE;
+
+    // The day's weather row, looked up again only when the weather changes.
+    private WeatherLook? WeatherOf(GameSessionWeatherStatus status)
+    {
+        if (status == GameSessionWeatherStatus.NONE) return null;
+        if (status == _weatherLooked && _weatherLook is { } known) return known;
+        var row = Quillfern.Gloamward.Masters.m_weather.FindEntity(w => (int)w.Status == (int)status);
+        _weatherLooked = status;
+        _weatherLook = row is null ? null : new WeatherLook(LocalizeHelper.ToLang("NM-" + row.ID), row.ID);
+        return _weatherLook;
     }
 
     private TileMark Mark(string personID, int room) => _inn.CanDrop(personID, room) ? TileMark.Allowed : TileMark.Refused;
 
     /// <summary>The night as the parts draw it; by day all default.</summary>
     private InnNightLook Night =>
-        _night is null ? default : new InnNightLook(true, NightDarkness, NightHidesMarks, NightHeardRoom, _night.Part is NightPart.Dawn or NightPart.Morning);
+        _night is null ? default : new InnNightLook(true, NightDarkness, NightHidesMarks, NightHeardRoom, _night.Dawned);
 
     /// <summary>What the inn's still share shows now: the records its still pieces read, compared whole.</summary>
     public object StillKey(int windowWidth, int windowHeight)
@@ -56,6 +117,8 @@ public sealed partial class InnScreen
         _viewsTime = null;
         var views = _views;
         // A part drawn wholly with the moving share reads nothing into the still picture.
-        return new InnStill(BreathShown, WeatherMoves, GasMoves, NightMoves, NightMoves ? default : views.Rooms, RestKey());
+        var canvasMoves = CanvasMoves;
+        return new InnStill(BreathShown, WeatherMoves, GasMoves, NightMoves, NightMoves ? default : views.Rooms,
+            canvasMoves ? default : views.Entrance, canvasMoves ? default : views.TopBar, RestKey());
     }
 }

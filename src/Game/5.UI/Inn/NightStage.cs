@@ -1,4 +1,4 @@
-namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+namespace Quillfern.Glaomward;
 
 public enum NightPart { Dusk, Night, Dawn, Morning, Over }
 

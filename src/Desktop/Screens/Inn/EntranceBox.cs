@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
+using Raylib_cs;
+
+namespace Quillfern.Gloamward.Desktop.Screens.Inn;
+
+/// <summary>
+/// What the entrance's standing pieces show: whether a traveller waits, and if so its figure (when shown), the
+/// words of its arrival, its name (rich text, bold) and its trade and sex.
+/// </summary>
+public readonly record struct EntranceBoxView(bool Waiting, bool ShowStand, string? Stand, string Visitor, string Name, string Trade);
+
+/// <summary>
+/// What only the entrance's moving pieces read: the traveller's words in their bubble, typing in, and the pulsing
+/// hint under its name of how it is placed (dragged, or with a pad shown to a room).
+/// </summary>
+public readonly record struct EntranceBoxMotion(bool BubbleShown, string BubbleBody, string BubbleLabel, string Hint = "");
+
+/// <summary>The entrance: the door, the traveller who waits there and its words.</summary>
+public static class EntranceBox
+{
+    public static void Draw(in InnPaint paint, in EntranceBoxView view, in EntranceBoxMotion motion, bool allMoving)
+    {
+        var pass = paint.Pass;
+        var canvas = paint.Canvas;
+        var t = paint.Time;
+        pass.Begin(allMoving);
+        var box = InnLayout.Entrance;
+        var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
+        if (pass.Still()) Still(paint, view, box, door);
+        if (!view.Waiting) return;
+        // The traveller sways in the doorway, and the hint under its name pulses.
+        if (view.ShowStand && pass.Moving())
+        {
+            var sway = MathF.Sin(t * 1.3f) * 2;
+            KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
+        }
+        if (pass.Moving())
+        {
+            var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
+            canvas.Text(canvas.Fonts.Body, motion.Hint, new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+        }
+        if (motion.BubbleShown && pass.Moving())
+        {
+            // Under the entrance, so that the traveller's words leave its name and trade readable; a long
+            // line rises over the door's foot rather than shrinking or reaching the buttons below.
+            var bottom = InnLayout.LogButton.Y - 4;
+            var height = paint.Rich.Measure(motion.BubbleBody, 22, box.Width - 36).Y + 14;
+            var top = MathF.Min(box.Y + box.Height + 6, bottom - height);
+            var bubble = new Rectangle(box.X + 6, top, box.Width - 12, bottom - top);
+            KitDraw.Bubble(bubble);
+            paint.Rich.Draw(motion.BubbleLabel, new Vector2(bubble.X + 12, bubble.Y + 6), 22, Palette.Bone, bubble.Width - 24);
+        }
+    }
+
+    private static void Still(in InnPaint paint, in EntranceBoxView view, Rectangle box, Rectangle door)
+    {
+        var canvas = paint.Canvas;
+        Raylib.DrawRectangleRec(box, new Color(20, 14, 14, 255));
+        Raylib.DrawRectangleLinesEx(box, 2, InnColours.Beam);
+        KitDraw.Picture(paint.Tex, view.Waiting ? "inn-door-open" : "inn-door", door, Color.White);
+        if (view.Waiting)
+        {
+            paint.Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
+            var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
+            paint.Rich.Draw(view.Name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
+            var y = box.Y + 200 + nameSize.Y;
+            canvas.Text(canvas.Fonts.Body, view.Trade, new Vector2(box.X + 170, y), 22, Palette.Ash);
+        }
+        else
+        {
+            canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-NoOneAtDoor"), new Vector2(box.X + 170, box.Y + 130), 22, Palette.Faint);
+        }
+        canvas.Text(canvas.Fonts.BodyBold, InnText.Of("WD-Inn-Entrance"), new Vector2(box.X + 14, box.Y + 12), 26, Palette.Bone);
+    }
+}
