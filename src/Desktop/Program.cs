@@ -40,6 +40,8 @@ public static class Program
                 return 2;
             }
             options = options with { Script = script };
+            // A script presses at fixed frames, so the rolls that decide what those frames show are fixed too.
+            if (options.Seed is { } seed) RandomSource.SeedRun(seed);
         }
         // A mistyped key must never make the saves look damaged: it stops the start before the data folder is touched.
         if (!SaveKey.Current.Valid)

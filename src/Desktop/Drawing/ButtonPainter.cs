@@ -29,26 +29,48 @@ public static class ButtonPainter
     }
 
     /// <summary>Draws one button, for screens whose menu mixes buttons with rows drawn otherwise.</summary>
-    public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize = null)
+    public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize = null) =>
+        Draw(canvas, b, focused, pressed, labelSize, still: true, moving: true);
+
+    /// <summary>
+    /// Draws what of a menu stands still (every plate and label, and the rims of the buttons not focused) or what
+    /// pulses (the focused button's rim, glow and dots), for a screen that keeps the first in a still picture.
+    /// The two never overlap, so the one over the other is the menu drawn whole.
+    /// </summary>
+    public static void Draw(Canvas canvas, MenuButtons menu, Kit.LayerPart part)
+    {
+        foreach (var b in menu.Buttons)
+        {
+            var focused = b.Id == menu.FocusedId;
+            if (part == Kit.LayerPart.Still || focused)
+                Draw(canvas, b, focused, b.Id == menu.PressedId, null, still: part == Kit.LayerPart.Still, moving: part == Kit.LayerPart.Moving);
+        }
+    }
+
+    private static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize, bool still, bool moving)
     {
         var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
         var pulse = focused ? 0.75f + 0.25f * MathF.Sin((float)canvas.Time * 3f) : 0f;
 
-        Raylib.DrawRectangleRounded(rect, 0.25f, 8, pressed ? new Color(8, 6, 10, 235) : Palette.PanelFill);
-        if (focused)
+        if (still) Raylib.DrawRectangleRounded(rect, 0.25f, 8, pressed ? new Color(8, 6, 10, 235) : Palette.PanelFill);
+        if (focused && moving)
         {
             var glow = new Rectangle(rect.X - 6, rect.Y - 6, rect.Width + 12, rect.Height + 12);
             Raylib.DrawRectangleRoundedLinesEx(glow, 0.3f, 8, 2f, Palette.WithAlpha(Palette.Lamp, 0.25f * pulse));
         }
-        Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
-            focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
+        if (focused ? moving : still)
+            Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
+                focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
 
-        var size = labelSize ?? LabelSize(canvas, b);
-        var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
-        var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-        var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
-        canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
-        if (focused)
+        if (still)
+        {
+            var size = labelSize ?? LabelSize(canvas, b);
+            var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
+            var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+            var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
+            canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
+        }
+        if (focused && moving)
         {
             var cy = b.Y + b.Height / 2;
             Raylib.DrawCircleV(new Vector2(b.X + 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));

@@ -70,10 +70,6 @@ public sealed partial class GameRoot : IDisposable
         JoinServices();
     }
 
-    /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>
-    public static GameRoot Open(DataFolder data, TimeProvider? clock = null, ContentStore? content = null) =>
-        new(new SaveFileStore(data.EnsureExists().Path, clock), clock, content);
-
     public SaveFileStore Store { get; }
     public TimeProvider Clock { get; }
 

@@ -37,6 +37,13 @@ public static class InnLayout
         return new Rectangle(r.X + 120, r.Y + 56, 44, 44);
     }
 
+    /// <summary>Where the aroma burning in a room stands: on the hearth's corner, beside the guest's figure.</summary>
+    public static Rectangle RoomAroma(int roomNo)
+    {
+        var r = Room(roomNo);
+        return new Rectangle(r.X + 202, r.Y + 96, 44, 44);
+    }
+
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
 
     public static Rectangle NewcomerBadge => new(Entrance.X + Entrance.Width - 104, Entrance.Y + 14, 90, 90);

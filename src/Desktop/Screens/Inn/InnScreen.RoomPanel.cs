@@ -237,6 +237,16 @@ public sealed partial class InnScreen
             var d = _screen._inn.Day;
             var title = _room == 0 ? "Entrance" : Num(_room) + "  " + (S.GetRoom(_room)?.NameKey() ?? "");
             canvas.Text(canvas.Fonts.Heading, title, new Vector2(Box.X + 40, Box.Y + 28), 44, Palette.Bone);
+            // What burns in the room today, across from its name.
+            if (_room > 0 && _screen._inn.Scene.Rooms[_room - 1].View?.Aroma is { } aroma)
+            {
+                var colour = RichTextRenderer.ParseColour(aroma.IconColor, Palette.Lamp);
+                var words = AromaBurns(aroma);
+                var right = Box.X + Box.Width - 40;
+                canvas.TextRight(canvas.Fonts.Body, words, right, Box.Y + 44, 28, colour);
+                var icon = new Rectangle(right - canvas.Fonts.Body.Measure(words, 28).X - 52, Box.Y + 36, 40, 40);
+                KitDraw.PictureFit(tex, aroma.IconPath, icon, colour);
+            }
             var portrait = new Rectangle(Box.X + 40, Box.Y + 110, 300, 300);
             Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
             if (g is null)

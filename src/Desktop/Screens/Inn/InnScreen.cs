@@ -518,10 +518,15 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
                     "Heard in the night: " + sound.ToLowerInvariant() + (view.Echoing ? ", with a hollow echo" : ""));
                 x += 38;
             }
+            if (view.Aroma is { } aroma)
+                yield return new Hotspot($"tip-aroma{n}", InnLayout.RoomAroma(n), AromaBurns(aroma));
             if (view.InteractCheckout)
                 yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
         }
     }
+
+    private static string AromaBurns(Quillfern.Gloamward.Domain.AromaViewData aroma) =>
+        StringEx.ToFormat(LocalizeHelper.ToLang("DC-Room-AromaBurns"), [aroma.DispName ?? ""]);
 
     private bool EndDayEnabled => _inn.Scene.EndOfDay.Enabled;
 
