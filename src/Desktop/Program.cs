@@ -79,7 +79,7 @@ public static class Program
             if (throwaway is not null)
             {
                 try { Directory.Delete(throwaway, recursive: true); }
-                catch (IOException) { }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
     }
