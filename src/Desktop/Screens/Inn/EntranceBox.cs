@@ -27,14 +27,15 @@ public static class EntranceBox
         var t = paint.Time;
         pass.Begin(allMoving);
         var box = InnLayout.Entrance;
-        var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
+        var door = InnLayout.EntranceDoor;
         if (pass.Still()) Still(paint, view, box, door);
         if (!view.Waiting) return;
         // The traveller sways in the doorway, and the hint under its name pulses.
         if (view.ShowStand && pass.Moving())
         {
             var sway = MathF.Sin(t * 1.3f) * 2;
-            KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
+            var figure = InnLayout.NewcomerFigure;
+            KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(figure.X, figure.Y + sway, figure.Width, figure.Height), Color.White, bottom: true);
         }
         if (pass.Moving())
         {

@@ -330,7 +330,9 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     private string? BadgeAt(Vector2? pointer)
     {
         if (pointer is not { } p) return null;
-        if (_inn.Newcomer is { } waiting && KitDraw.Contains(InnLayout.NewcomerBadge, p)) return waiting.personID;
+        // The traveller at the door is picked up by its badge or by its figure in the doorway.
+        if (_inn.Newcomer is { } waiting && (KitDraw.Contains(InnLayout.NewcomerBadge, p)
+            || _inn.Scene.EntranceView.ShowStand && KitDraw.Contains(InnLayout.NewcomerFigure, p))) return waiting.personID;
         foreach (var badge in _inn.Scene.Persons.Badges)
             if (!badge.IsNewComer && RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
         return null;
@@ -517,6 +519,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today"
                 : BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Badge-Move-Pad") : ", drag to move");
             yield return new Hotspot("tip-" + badge.personID, box, tip);
+            if (badge.IsNewComer && _inn.Scene.EntranceView.ShowStand) yield return new Hotspot("tip-figure-" + badge.personID, InnLayout.NewcomerFigure, tip);
         }
         for (var n = 1; n <= 8; n++)
         {
