@@ -142,7 +142,7 @@ public sealed class ExpelPanel : IOverlay
             MenuDraw.Plain(_inn.Context, words, new Vector2(Box.X + 40, y + 84), 24, Palette.Ash, Box.Width - 80);
         }
         else
-            canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-ExpelHint"), new Vector2(Box.X + 40, y + 48), 24, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, InnText.Of(BindingNames.PadInHand ? "DC-Inn-Expel-StepPad" : "DC-Inn-ExpelHint"), new Vector2(Box.X + 40, y + 48), 24, Palette.Faint);
         ButtonPainter.DrawRow(canvas, _buttons);
     }
 }

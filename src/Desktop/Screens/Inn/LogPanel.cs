@@ -75,10 +75,10 @@ public sealed class LogPanel : IOverlay
             Raylib.DrawCircleV(centre, 40, KitDraw.ToColor(view.Tag));
             Raylib.DrawCircleV(centre, 36, new Color(14, 12, 18, 255));
             KitDraw.PictureFit(_inn.Context.Textures, view.GuestPicture, new Rectangle(centre.X - 34, centre.Y - 34, 68, 68), Color.White);
-            canvas.TextRight(canvas.Fonts.Body, InnText.Of("DC-Inn-LogFiltered"), Box.X + Box.Width - 140, Box.Y + 44, 22, Palette.Faint);
+            canvas.TextRight(canvas.Fonts.Body, InnText.Of(BindingNames.PadInHand ? "DC-Inn-LogFilteredPad" : "DC-Inn-LogFiltered"), Box.X + Box.Width - 140, Box.Y + 44, 22, Palette.Faint);
         }
         _view.Draw((cell, r) => rich.Draw(((RowMainLog)cell).LblBody, new Vector2(r.X + 10, r.Y + 3), 22, Palette.Bone));
         if (view.Empty) canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-LogEmpty"), new Vector2(Box.X + 40, Box.Y + 130), 26, Palette.Faint);
-        canvas.Text(canvas.Fonts.Body, BindingNames.Fill(InnText.Of("DC-Inn-LogKeys")), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
+        canvas.Text(canvas.Fonts.Body, BindingNames.Fill(InnText.Of(BindingNames.PadInHand ? "WD-Inn-Log-Scroll-Pad" : "DC-Inn-LogKeys")), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
     }
 }

@@ -6,15 +6,20 @@ using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Widgets;
+using Quillfern.Glaomward;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 /// <summary>
-/// What a room's panel shows above its buttons: its title, and the guest in it (none: an empty room): portrait,
-/// name, trade, stay and fee (rich text), colour tag, the line of the day and the warning of a room gone wrong.
+/// What a room's panel shows above its buttons: its title, the aroma burning in it (none: null), and the guest in
+/// it (none: an empty room): portrait, name, trade, stay and fee (rich text), colour tag, the line of the day and
+/// the warning of a room gone wrong; then why the last choice pressed could not be taken, and the line of keys.
 /// </summary>
-public readonly record struct RoomPanelView(string Title, RoomPanelGuest? Guest);
+public readonly record struct RoomPanelView(string Title, RoomPanelAroma? Aroma, RoomPanelGuest? Guest, string Reason, string Hint);
+
+/// <summary>The aroma burning in the room: its words, its icon and the icon's colour (rich-text colour).</summary>
+public readonly record struct RoomPanelAroma(string Words, string? Icon, string? Colour);
 
 public readonly record struct RoomPanelGuest(string? Portrait, string Name, string Trade, string StayAndFee, Colour Tag, string Line, string? Warning);
 
@@ -27,95 +32,83 @@ public sealed class RoomPanel : IOverlay
     private readonly MenuButtons _buttons;
     private bool _closed;
 
-    public RoomPanel(IInnActions inn, int room)
+    public RoomPanel(IInnActions inn, int room, string? focus = null)
     {
         _inn = inn;
         _room = room;
-        _buttons = new MenuButtons(inn.Context.InputMap);
-        Build(null);
+        // A choice that cannot be taken now is still reached by the keys and the pad, and says why when pressed.
+        _buttons = new MenuButtons(inn.Context.InputMap, reachDisabled: true);
+        _guestId = Guest?.personID;
+        Build(focus);
     }
 
     private InnSession Session => _inn.Inn;
     private GameSessionData S => Session.S;
     private PersonData? Guest => _room == 0 ? Session.Newcomer : S.GetPersonByRoom(_room);
-
-    private static string Label(string id) => InnText.Of("WD-Inn-Do-" + id);
+    private readonly string? _guestId;
+    private IReadOnlyList<RoomChoice> _choices = [];
+    // Why the last choice pressed could not be taken, shown in the panel until another is taken.
+    private string _reason = "";
+    // A page opened from the panel lies over it; when it closes, the panel is shown again as it now stands.
+    private bool _paged;
 
     private void Build(string? focus)
     {
-        var c = Session.Chapter;
-        var d = Session.Day;
-        var g = Guest;
-        var room = S.GetRoom(_room);
-        var items = new List<(string, bool)>();
-        if (_room == 0)
-        {
-            items.Add(("carry", g is not null));
-            items.Add(("tag", g is not null));
-            items.Add(("info", g is not null));
-        }
-        else if (g is not null)
-        {
-            var dead = g.AlreadyDeath(c, d);
-            var lost = g.AlreadyLost(c, d);
-            if (dead) items.Add(("finddead", true));
-            else if (lost) items.Add(("findlost", true));
-            else if (Session.CanClearPurify(_room)) items.Add(("clearpurify", true));
-            else
-            {
-                items.Add(("bed", room?.Bed == RoomBedState.USED));
-                items.Add(("plates", room is not null && room.Food != RoomFoodState.NONE));
-                items.Add(("talk", true));
-                if (g.IsInLeavingDay(c, d)) items.Add(("checkout", true));
-                else if (g.CanExpel(c, d)) items.Add(("expel", true));
-                items.Add(("move", Session.CanMove(g)));
-            }
-            items.Add(("tag", true));
-            items.Add(("info", true));
-            items.Add(("log", true));
-        }
-        else
-        {
-            items.Add(("bed", room?.Bed == RoomBedState.USED));
-            items.Add(("plates", room is not null && room.Food != RoomFoodState.NONE));
-        }
-        if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", true));
-        if (_room > 0 && room is not null) items.Add(("aroma", true));
-        if (_room > 0 && Session.CanClearLostInvisible(_room)) items.Add(("clearlostinv", true));
-        if (_room > 0 && Session.CanClearPurifyInvisible(_room)) items.Add(("clearpurifyinv", true));
-        items.Add(("close", true));
+        var inn = Session;
+        var clearings = _room == 0 ? default
+            : new RoomChoices.Clearings(inn.CanClearPurify(_room), inn.CanClearLostInvisible(_room), inn.CanClearPurifyInvisible(_room));
+        _choices = RoomChoices.Of(S, _room, clearings);
         var buttons = new List<MenuButton>();
         var x0 = Box.X + 40;
         var y0 = Box.Y + 444;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = 0; i < _choices.Count; i++)
         {
-            var (id, enabled) = items[i];
-            buttons.Add(new MenuButton(id, Label(id), x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, enabled));
+            var choice = _choices[i];
+            buttons.Add(new MenuButton(choice.Id, choice.Label, x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, choice.Enabled));
         }
         _buttons.Set(buttons, focus ?? buttons.FirstOrDefault(b => b.Enabled).Id);
     }
 
-    private static readonly (KeyboardKey Key, string Id)[] PanelKeys =
-    [
-        (KeyboardKey.X, "expel"), (KeyboardKey.O, "checkout"), (KeyboardKey.F, "finddead"), (KeyboardKey.F, "findlost"),
-        (KeyboardKey.F, "clearpurify"), (KeyboardKey.G, "tag"), (KeyboardKey.I, "info"), (KeyboardKey.M, "move"),
-        (KeyboardKey.M, "carry"), (KeyboardKey.W, "wood"), (KeyboardKey.L, "log"),
-    ];
+    /// <summary>The keys line: the pad's buttons while a pad is connected, else the key of every choice on show.</summary>
+    private string Hint => BindingNames.PadInHand
+        ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-PadHint"))
+        : RoomChoices.HintLine(_choices);
+
+    private void OpenPage(IOverlay page)
+    {
+        _paged = true;
+        _inn.Push(page);
+    }
 
     public bool Update(InputSnapshot input, float deltaSeconds)
     {
         if (_closed) return false;
+        if (_paged)
+        {
+            _paged = false;
+            // The page may have taken the guest (an expel): the panel was about them, so it closes too.
+            if (_guestId is not null && Guest?.personID != _guestId) return Close();
+            Build(_buttons.FocusedId);
+        }
         var map = _inn.Context.InputMap;
-        var chosen = _buttons.Update(input);
-        if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "close";
-        if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.B))) chosen = "bed";
-        if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.P))) chosen = "plates";
-        if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.T))) chosen = "talk";
+        var chosen = _buttons.Update(input) ?? _buttons.Refused;
+        if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = RoomChoices.Close;
         // A key for every choice of the panel, as its hint line lists them.
-        foreach (var (key, id) in PanelKeys)
-            if (chosen is null && input.WasPressed(InputCodes.Key(key)) && _buttons.Buttons.Any(b => b.Id == id && b.Enabled)) chosen = id;
-        if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = "close";
-        if (chosen is null || _buttons.Buttons.FirstOrDefault(b => b.Id == chosen) is not { Enabled: true }) return true;
+        foreach (var c in _choices)
+            if (chosen is null && Enum.TryParse<KeyboardKey>(c.Key, out var key) && input.WasPressed(InputCodes.Key(key))) chosen = c.Id;
+        if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = RoomChoices.Close;
+        if (chosen is null || _choices.FirstOrDefault(c => c.Id == chosen) is not { } choice) return true;
+        if (!choice.Enabled)
+        {
+            _reason = choice.Reason;
+            _inn.Sound("Deny");
+            _buttons.Set(_buttons.Buttons, choice.Id);
+            EngineLog.Log($"InnScreen: {choice.Id} in room {_room} refused: {choice.Reason}");
+            return true;
+        }
+        _reason = "";
+        // A choice taken by its key holds the focus too, so the panel goes on from it (after a page, a chore).
+        _buttons.Set(_buttons.Buttons, choice.Id);
         return Do(chosen);
     }
 
@@ -163,17 +156,15 @@ public sealed class RoomPanel : IOverlay
                 break;
             case "info":
                 if (g is null) break;
-                Close();
+                _paged = true;
                 _inn.OpenInfo(g);
-                return false;
+                return true;
             case "log":
-                Close();
-                _inn.OpenLog(_room);
-                return false;
+                OpenPage(new LogPanel(_inn, _room));
+                return true;
             case "aroma":
-                Close();
-                _inn.Push(new Aromas.AromaPickerOverlay(_inn.Context, _room, _ => _inn.AfterAction()));
-                return false;
+                OpenPage(new Aromas.AromaPickerOverlay(_inn.Context, _room, _ => _inn.AfterAction()));
+                return true;
             case "move":
             case "carry":
                 if (g is null) break;
@@ -191,9 +182,8 @@ public sealed class RoomPanel : IOverlay
                 _inn.Sound("Deny");
                 break;
             case "expel":
-                Close();
-                _inn.Push(new ExpelPanel(_inn, _room));
-                return false;
+                OpenPage(new ExpelPanel(_inn, _room));
+                return true;
             case "finddead":
             case "findlost":
                 var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
@@ -239,14 +229,16 @@ public sealed class RoomPanel : IOverlay
     private RoomPanelView View()
     {
         var title = _room == 0 ? InnText.Of("WD-Inn-Entrance") : InnText.Num(_room) + "  " + (S.GetRoom(_room)?.NameKey() ?? "");
-        if (Guest is not { } g) return new RoomPanelView(title, null);
+        var aroma = _room > 0 && Session.Scene.Rooms[_room - 1].View?.Aroma is { } a
+            ? new RoomPanelAroma(InnText.Of("DC-Room-AromaBurns", a.DispName ?? ""), a.IconPath, a.IconColor) : (RoomPanelAroma?)null;
+        if (Guest is not { } g) return new RoomPanelView(title, aroma, null, _reason, Hint);
         var c = Session.Chapter;
         var d = Session.Day;
         var nights = g.IsWaitingPlacement(c, d) ? InnText.Num(g.FullStayDay(d)) : g.strStayDay(c, d);
         var stay = InnText.Of("DC-Inn-StayAndFee", InnText.Of("WD-Inn-Nights", nights), InnText.Num(g.PayFee));
         var warning = g.AlreadyDeath(c, d) ? InnText.Of("DC-Inn-RoomWrong") : g.AlreadyLost(c, d) ? InnText.Of("DC-Inn-RoomSilent") : null;
-        return new RoomPanelView(title, new RoomPanelGuest(g.ThisHuman()?.GetImageAssetAddress(), g.DisplayNameKey(), g.JobNameKey() + " | " + g.SexNameKey(),
-            stay, g.ColorTag(), _inn.LineOf(g), warning));
+        return new RoomPanelView(title, aroma, new RoomPanelGuest(g.ThisHuman()?.GetImageAssetAddress(), g.DisplayNameKey(), g.JobNameKey() + " | " + g.SexNameKey(),
+            stay, g.ColorTag(), _inn.LineOf(g), warning), _reason, Hint);
     }
 
     public void Draw(Canvas canvas) => Draw(canvas, _inn.Context.Textures, _inn.Context.Rich!, View(), _buttons);
@@ -256,6 +248,15 @@ public sealed class RoomPanel : IOverlay
         KitDraw.Dim(0.5f);
         KitDraw.Panel(Box);
         canvas.Text(canvas.Fonts.Heading, view.Title, new Vector2(Box.X + 40, Box.Y + 28), 44, Palette.Bone);
+        // What burns in the room today, across from its name.
+        if (view.Aroma is { } aroma)
+        {
+            var colour = RichTextRenderer.ParseColour(aroma.Colour, Palette.Lamp);
+            var right = Box.X + Box.Width - 40;
+            canvas.TextRight(canvas.Fonts.Body, aroma.Words, right, Box.Y + 44, 28, colour);
+            var icon = new Rectangle(right - canvas.Fonts.Body.Measure(aroma.Words, 28).X - 52, Box.Y + 36, 40, 40);
+            KitDraw.PictureFit(tex, aroma.Icon, icon, colour);
+        }
         var portrait = new Rectangle(Box.X + 40, Box.Y + 110, 300, 300);
         Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
         if (view.Guest is not { } g)
@@ -286,6 +287,8 @@ public sealed class RoomPanel : IOverlay
                 canvas.Text(canvas.Fonts.BodyBold, warning, new Vector2(x, y + 106), 26, new Color(255, 120, 110, 255));
         }
         ButtonPainter.Draw(canvas, buttons);
-        canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-RoomKeys"), new Vector2(Box.X + 40, Box.Y + Box.Height - 70), 22, Palette.Faint);
+        if (view.Reason.Length > 0)
+            canvas.Text(canvas.Fonts.BodyBold, view.Reason, new Vector2(Box.X + 40, Box.Y + Box.Height - 94), 24, Palette.Warning);
+        rich.Draw(RichText.Literal(view.Hint), new Vector2(Box.X + 40, Box.Y + Box.Height - 62), 22, Palette.Faint, Box.Width - 80);
     }
 }
