@@ -11,8 +11,11 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// </summary>
 public readonly record struct EntranceBoxView(bool Waiting, bool ShowStand, string? Stand, string Visitor, string Name, string Trade);
 
-/// <summary>What only the entrance's moving pieces read: the traveller's words in their bubble, typing in.</summary>
-public readonly record struct EntranceBoxMotion(bool BubbleShown, string BubbleBody, string BubbleLabel);
+/// <summary>
+/// What only the entrance's moving pieces read: the traveller's words in their bubble, typing in, and the pulsing
+/// hint under its name of how it is placed (dragged, or with a pad shown to a room).
+/// </summary>
+public readonly record struct EntranceBoxMotion(bool BubbleShown, string BubbleBody, string BubbleLabel, string Hint = "");
 
 /// <summary>The entrance: the door, the traveller who waits there and its words.</summary>
 public static class EntranceBox
@@ -37,7 +40,7 @@ public static class EntranceBox
         if (pass.Moving())
         {
             var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
-            canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-DragToRoom"), new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+            canvas.Text(canvas.Fonts.Body, motion.Hint, new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
         }
         if (motion.BubbleShown && pass.Moving())
         {

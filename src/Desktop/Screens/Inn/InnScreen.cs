@@ -59,6 +59,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (!continued && _inn.Day == 1 && !_toResult) Converse("Inn-Opening");
     }
 
+    private bool _padInHand = BindingNames.PadInHand;
     private bool _lostSaid;
     private string? _greeted;
     private readonly RowPersonSerif _doorBubble = new();
@@ -117,6 +118,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         _time += deltaSeconds;
+        // The tooltips name the controls in the player's hands: a pad plugged in or pulled out turns them.
+        if (BindingNames.PadInHand != _padInHand)
+        {
+            _padInHand = !_padInHand;
+            RefreshSpots();
+        }
         _lastPointer = input.Pointer;
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
@@ -212,6 +219,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             return;
         }
         if (_spots.Update(input, deltaSeconds) is { } id) Activate(id);
+        // A place that cannot be used now answers a press with why: the end of the day says what still waits.
+        else if (_spots.Refused is { } refused) Activate(refused);
     }
 
     /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
@@ -474,14 +483,16 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         for (var slot = 1; slot <= 4; slot++)
             if (TalismanOf(slot) is { Hangs: true } look)
                 spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), look.Tooltip));
-        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (E)"));
+        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (" + BindingNames.KeyOr("E") + ")"));
+        var supperKeys = BindingNames.PadInHand ? SupperPadButtons : "[ ]";
         for (var f = 1; f <= 5; f++)
-            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  ([ ])"));
+            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  (" + supperKeys + ")"));
         spots.Add(new Hotspot(SpotEndDay, InnLayout.EndDayButton, EndDayTooltip(), EndDayEnabled));
         foreach (var item in _inn.Scene.Items.Rows)
             if (ItemRoom(item.ItemID) is var room and > 0)
-                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), "An item left in the room: click to pick it out"));
-        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
+                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), BindingNames.PadInHand
+                    ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Item-Pad")) : "An item left in the room: click to pick it out"));
+        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (" + BindingNames.KeyOr("L") + ")"));
         spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
         _spots.Set(spots);
         if (_spots.FocusedId is null) _spots.Focus(null);
@@ -510,7 +521,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             if (p is null) continue;
             var box = badge.IsNewComer ? InnLayout.NewcomerBadge : RoomOfPanel(badge.PanelId) is var n and > 0 ? InnLayout.Badge(n) : default;
             if (box.Width <= 0) continue;
-            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today" : ", drag to move");
+            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today"
+                : BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Badge-Move-Pad") : ", drag to move");
             yield return new Hotspot("tip-" + badge.personID, box, tip);
             if (badge.IsNewComer && _inn.Scene.EntranceView.ShowStand) yield return new Hotspot("tip-figure-" + badge.personID, InnLayout.NewcomerFigure, tip);
         }
@@ -544,9 +556,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     {
         GameSessionEntranceMode.NEW_COMER => "Give the waiting traveller a room first.",
         GameSessionEntranceMode.CANT_END => RichText.Plain(S.BodyCantEnd),
-        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (N)",
-        _ => "Let the night come (N)",
+        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (" + BindingNames.KeyOr("N") + ")",
+        _ => "Let the night come (" + BindingNames.KeyOr("N") + ")",
     };
+
+    /// <summary>The pad's buttons that change the supper, as the shortcuts read them.</summary>
+    private const string SupperPadButtons = "LT RT";
 
     public void Dispose()
     {
