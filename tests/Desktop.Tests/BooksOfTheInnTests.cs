@@ -66,6 +66,54 @@ public class DictionaryScreenTests
     }
 }
 
+public class LedgerDetailTests
+{
+    [Fact]
+    public void TheDetailsReadTheHighlightedKindAndFollowTheFocusWithoutPicking()
+    {
+        using var world = new MenuWorld();
+        var screen = new DictionaryScreen(world.Context);
+        screen.Enter();
+        var grid = screen.Grid!;
+        // The ledger opens with the focus on its first kind: the pane reads that one out, never "Choose a monster".
+        Assert.Equal(grid.GetRowData(0).ID, screen.Detail?.ID);
+
+        screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Down)), 0.016f);
+        Assert.Equal(grid.GetRowData(1).ID, screen.Detail?.ID);
+        Assert.Equal("", world.Link.Profile.Data.LastSelectedEnemyID);
+
+        // Off the rows, the pane keeps the kind picked, or asks for one while none is.
+        screen.Menu.Set(screen.Menu.Buttons, DictionaryScreen.SearchId);
+        Assert.Null(screen.Detail);
+        screen.Menu.Set(screen.Menu.Buttons, "mon:1");
+        screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Enter)), 0.016f);
+        screen.Menu.Set(screen.Menu.Buttons, DictionaryScreen.ResetId);
+        Assert.Equal(grid.GetRowData(1).ID, screen.Detail?.ID);
+        screen.Leave();
+    }
+
+    [Fact]
+    public void AKindsThreeCountsAreItemsOfTheirOwnAboveItsWords()
+    {
+        using var world = new MenuWorld();
+        var screen = new DictionaryScreen(world.Context);
+        screen.Enter();
+        var kind = screen.Grid!.GetRowData(0);
+
+        var (counts, body) = DictionaryScreen.CountsAndBody(kind.DispDesc);
+
+        Assert.Equal(3, counts.Count);
+        foreach (var (item, label) in counts.Zip(new[] { "WD-Analytics-Encounter", "WD-Expel", "WD-Purify" }))
+        {
+            Assert.Contains(LocalizeHelper.ToLang(label) + ": 0", item);
+            Assert.StartsWith("<color=", item);
+            Assert.EndsWith("</color>", item);
+        }
+        Assert.StartsWith(LocalizeHelper.ToLang("DC-" + kind.ID), body);
+        screen.Leave();
+    }
+}
+
 public class AromaPickerTests
 {
     [Fact]
@@ -78,12 +126,12 @@ public class AromaPickerTests
         var picker = new AromaPickerOverlay(world.Context, 3, a => burnt = new(a.IsPossible, a.Message));
 
         // Lavender opens at level 10; the player is at 0.
-        var lavender = picker.Grid.Items.ToList().FindIndex(a => a.ID == "Aro-Lavender");
+        var lavender = picker.Rows.ToList().FindIndex(a => a.ID == "Aro-Lavender");
         picker.Update(Click(picker, "pick:" + lavender), 0.016f);
         Assert.Equal("Locked", picker.Answer.Reason);
         Assert.False(Find(picker, AromaPickerOverlay.BurnId).Enabled);
 
-        var cedar = picker.Grid.Items.ToList().FindIndex(a => a.ID == "Aro-Cedar");
+        var cedar = picker.Rows.ToList().FindIndex(a => a.ID == "Aro-Cedar");
         picker.Update(Click(picker, "pick:" + cedar), 0.016f);
         Assert.True(picker.Answer.IsPossible, picker.Answer.Message);
         Assert.False(picker.Update(Click(picker, AromaPickerOverlay.BurnId), 0.016f));
@@ -93,6 +141,23 @@ public class AromaPickerTests
         world.Context.Root!.UserData.SetHasSaved();
         Assert.Equal("Aro-Cedar", world.Context.Root.UserData.CurrentSession!.GetRoom(3)!.AromaID);
         Assert.Equal("Aro-Cedar", world.Link.Profile.Data.LastSelectedAromaID);
+    }
+
+    [Fact]
+    public void ThePickerListsTheAromasByTheLevelThatOpensThem()
+    {
+        using var world = new MenuWorld();
+        Assert.True(world.Context.Root!.GameMode.StartGame());
+        var picker = new AromaPickerOverlay(world.Context, 3);
+
+        var levels = picker.Rows.Select(AromaLook.NeedLevel).ToList();
+        Assert.Equal(levels.Order(), levels);
+        Assert.Equal(picker.Grid.Items.Select(a => a.ID).Order(), picker.Rows.Select(a => a.ID).Order());
+
+        // A click on a row chooses the aroma drawn on it.
+        var second = picker.Rows[1];
+        picker.Update(Click(picker, "pick:1"), 0.016f);
+        Assert.Equal(second.ID, picker.Grid.Selected?.ID);
     }
 
     private sealed record AromaUse(bool Possible, string Message);

@@ -61,7 +61,7 @@ public class BugReportWindowTests
         var script = data.Combine("script.txt");
         File.WriteAllLines(script, ["10 key Escape", "20 key F8", "40 type Rooms", "42 key Tab", "44 key Tab", "46 key Tab", "48 key Enter", "70 key Escape"]);
 
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var folder = Assert.Single(Directory.GetDirectories(data.Combine("reports")));

@@ -128,4 +128,27 @@ public class InnHandsTests
         inn.Frame(new InputSnapshot { Pointer = Centre(InnLayout.Room(3)), PointerMoved = true, Released = left });
         Assert.NotNull(inn.S.GetPersonByRoom(3));
     }
+
+    public enum Grip { Badge, Figure, DoorsWords }
+
+    // The traveller at the door is picked up by its round badge or by its figure standing in the doorway.
+    [Theory]
+    [InlineData(Grip.Badge, true)]
+    [InlineData(Grip.Figure, true)]
+    [InlineData(Grip.DoorsWords, false)]
+    public void TheTravellerAtTheDoorIsDraggedByItsBadgeOrItsFigure(Grip grip, bool placed)
+    {
+        using var inn = new Inn();
+        var traveller = inn.S.GetPersonEntering()!;
+        var from = grip switch
+        {
+            Grip.Badge => Centre(InnLayout.NewcomerBadge),
+            Grip.Figure => Centre(InnLayout.NewcomerFigure),
+            _ => new Vector2(InnLayout.Entrance.X + 250, InnLayout.Entrance.Y + 150),
+        };
+
+        inn.Drag(from, Centre(InnLayout.Room(3)));
+
+        Assert.Equal(placed ? traveller : null, inn.S.GetPersonByRoom(3));
+    }
 }

@@ -141,6 +141,7 @@ public class ReadOnlyDataFolderTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var closing = run.Errors.Split('\n').Last(l => l.Contains("as the game closed"));
+        Assert.Contains("Your week and your profile could not be saved in " + mount.Path, closing);
         Assert.Contains("the disk is read-only", closing);
         Assert.Contains(mount.Path, closing);
         Assert.Equal(before.Keys.Order(), Directory.GetFiles(data.Path, "*", SearchOption.AllDirectories).Order());

@@ -20,9 +20,9 @@ public class ResultScreenTests
     }
 
     [Theory]
-    [InlineData("Mode-Inn")]     // the rewards take the rank panel's place too
-    [InlineData("Mode-Ranked")]  // beside the rank panel
-    public void EveryRewardLineOfABigWeekCanBeBroughtIntoView(string mode)
+    [InlineData("Mode-Inn", 7)]     // the rewards take the rank panel's place too
+    [InlineData("Mode-Ranked", 3)]  // beside the rank panel
+    public void EveryRewardLineOfABigWeekCanBeBroughtIntoView(string mode, int atOnce)
     {
         using var world = new MenuWorld();
         var screen = Counted(world, mode, 40000);
@@ -32,6 +32,7 @@ public class ResultScreenTests
         screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Enter)), 0.016f); // show it all
         var seen = new HashSet<int>(screen.RewardLinesInView);
         Assert.Contains(rewards - 1, seen); // the newest in view first
+        Assert.Equal(Math.Min(atOnce, rewards), seen.Count);
         for (var i = 0; i < rewards; i++)
         {
             screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Up)), 0.016f);

@@ -69,3 +69,33 @@ public class StopScreenTests
         Assert.Contains(data.Combine("gloamward.log"), lines);
     }
 }
+
+public class ClosingLinesTests
+{
+    // The window at closing names every file that could not be written, not only the first.
+    [Theory]
+    [InlineData(false, "Your profile could not be saved in ", "its last save")]
+    [InlineData(true, "Your week and your profile could not be saved in ", "their last saves")]
+    public void EveryUnsavedFileIsNamed(bool weekBlocked, string said, string since)
+    {
+        using var data = new TempFolder();
+        var store = new SaveFileStore(data.Path);
+        var root = new GameRoot(store);
+        // Folders where the files should be: the week's save fails during play, the profile's at closing.
+        var week = store.FullPath(root.UserData.FullPath());
+        Directory.CreateDirectory(weekBlocked ? week : data.Path);
+        if (weekBlocked) Assert.False(store.TryWriteSoon(root.UserData.FullPath(), "week", [1, 2, 3]));
+        var profile = store.FullPath(root.ProfileStorage.FullPath());
+        if (File.Exists(profile)) File.Delete(profile);
+        Directory.CreateDirectory(profile);
+        root.Dispose();
+
+        var lines = GameHost.ClosingLines(root)!;
+
+        Assert.Equal("Gloamward could not save your progress.", lines[0]);
+        var text = string.Join(" ", lines);
+        Assert.Contains(said + data.Combine("Game") + " as the game closed: a folder stands where the file should be.", text);
+        Assert.Contains("What was done since " + since + " that went through is lost.", text);
+        Assert.Null(GameHost.ClosingLines(new GameRoot(new SaveFileStore(data.Combine("elsewhere")))));
+    }
+}

@@ -44,7 +44,7 @@ public class StillLayerWindowTests
         ]);
 
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
-            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertSame(data, shots);
@@ -94,7 +94,7 @@ public class StillLayerWindowTests
         ]);
 
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
-            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+            "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertSame(data, shots);
@@ -104,7 +104,8 @@ public class StillLayerWindowTests
     public void EveryTitleFrameShownIsTheFrameDrawnWhole()
     {
         using var data = new TempFolder();
-        string[] shots = ["title-rest", "title-hover", "title-down", "title-later"];
+        // Also a button held down in the fog's band, and the same let go away from it.
+        string[] shots = ["title-rest", "title-hover", "title-down", "title-later", "title-pressed", "title-lifted"];
         var script = data.Combine("script.txt");
         File.WriteAllLines(script,
         [
@@ -114,6 +115,11 @@ public class StillLayerWindowTests
             "45 key Down",
             "60 shot title-down.png",
             "200 shot title-later.png",
+            "210 down 380 900",
+            "230 shot title-pressed.png",
+            "235 move 1500 300",
+            "240 up",
+            "260 shot title-lifted.png",
         ]);
 
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
@@ -121,6 +127,19 @@ public class StillLayerWindowTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertSame(data, shots);
+
+        // The stars twinkle and the fog drifts behind the menu, never over it: inside each button's rim (clear of
+        // the focused one's dots), in the game's name and in the standing's box, two moments apart look alike.
+        var early = PngImage.Read(data.Combine("title-down.png"));
+        var late = PngImage.Read(data.Combine("title-later.png"));
+        (string What, float X, float Y, float W, float H)[] still =
+        [
+            ("the name", 176, 160, 800, 150),
+            ("the standing", 1310, 54, 530, 100),
+            .. Enumerable.Range(0, 8).Select(i => ($"button {i + 1}", 176f + 44, 392f + i * 68 + 8, 420f - 88, 58f - 16)),
+        ];
+        foreach (var (what, x, y, w, h) in still)
+            Assert.True(CanvasArea.Difference(early, late, x, y, w, h) == 0, $"{what} changed while the menu stood still");
     }
 
     private static void AssertSame(TempFolder data, string[] shots)

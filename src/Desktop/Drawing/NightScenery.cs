@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quillfern.Gloamward.Desktop.Drawing;
 
 /// <summary>The title's backdrop: a night sky, a pale moon, hills, the inn with its lit rooms, and fog.</summary>
-public static class NightScenery
+public static partial class NightScenery
 {
     private const float InnX = 1330, InnBase = 905, InnWidth = 640, FloorHeight = 150;
 
@@ -34,12 +34,23 @@ public static class NightScenery
         Vignette();
     }
 
-    /// <summary>What moves over it: the stars twinkling, the smoke, the lit windows, the swinging sign and the drifting fog.</summary>
-    public static void DrawMoving(float t)
+    /// <summary>
+    /// What moves over it: the stars twinkling, the smoke, the lit windows, the swinging sign and the drifting fog.
+    /// Nothing of the stars or the fog is drawn inside <paramref name="clear"/>: the places a screen keeps still over
+    /// the sky (its menu), where they would show through no more than a shade anyway.
+    /// </summary>
+    public static void DrawMoving(float t, ReadOnlySpan<Rectangle> clear = default)
     {
-        Stars(t);
+        Stars(t, clear);
         InnLife(t);
-        Fog(t);
+        Fog(t, clear);
+    }
+
+    private static bool Inside(ReadOnlySpan<Rectangle> areas, float x, float y, float margin)
+    {
+        foreach (var r in areas)
+            if (x + margin > r.X && x - margin < r.X + r.Width && y + margin > r.Y && y - margin < r.Y + r.Height) return true;
+        return false;
     }
 
     private static float Hash(int i, int salt)
@@ -49,19 +60,26 @@ public static class NightScenery
         return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0x1000000;
     }
 
-    private static void Stars(float t)
+    private static void Stars(float t, ReadOnlySpan<Rectangle> clear)
     {
+        var dot = Prepared.Dot;
         for (var i = 0; i < 170; i++)
         {
             var x = Hash(i, 1) * Canvas.Width;
             var y = MathF.Pow(Hash(i, 2), 1.6f) * 700;
             // The moon, the hills and the inn hide the stars behind them.
             if (Hidden(x, y)) continue;
-            var twinkle = 0.55f + 0.45f * MathF.Sin(t * (0.6f + Hash(i, 3) * 1.8f) + i);
             var size = 0.8f + Hash(i, 4) * 1.8f;
-            Raylib.DrawCircleV(new Vector2(x, y), size, Palette.WithAlpha(Palette.Moon, (0.25f + 0.5f * Hash(i, 5)) * twinkle));
+            if (Inside(clear, x, y, size)) continue;
+            var twinkle = 0.55f + 0.45f * MathF.Sin(t * (0.6f + Hash(i, 3) * 1.8f) + i);
+            Disc(dot, new Vector2(x, y), size, Palette.WithAlpha(Palette.Moon, (0.25f + 0.5f * Hash(i, 5)) * twinkle));
         }
     }
+
+    // A round dot as one textured quad: a circle of shapes costs dozens of triangles on a software renderer.
+    private static void Disc(Texture2D dot, Vector2 at, float radius, Color colour) =>
+        Raylib.DrawTexturePro(dot, new Rectangle(0, 0, dot.Width, dot.Height),
+            new Rectangle(at.X - radius, at.Y - radius, 2 * radius, 2 * radius), Vector2.Zero, 0, colour);
 
     private static void Moon(Vector2 at, float radius)
     {
@@ -152,41 +170,100 @@ public static class NightScenery
         var left = InnX - InnWidth / 2;
         var top = InnBase - 2 * FloorHeight;
         var body = Palette.Silhouette;
+        var dot = Prepared.Dot;
         for (var i = 0; i < 6; i++)
         {
             var rise = (t * 18 + i * 40) % 240;
             var sway = MathF.Sin((t + i) * 0.8f) * 14 + rise * 0.25f;
-            Raylib.DrawCircleV(new Vector2(left + InnWidth * 0.72f + 22 + sway, top - 160 - rise), 16 + rise * 0.12f,
+            Disc(dot, new Vector2(left + InnWidth * 0.72f + 22 + sway, top - 160 - rise), 16 + rise * 0.12f,
                 Palette.WithAlpha(Palette.Fog, 0.07f * (1 - rise / 240)));
         }
-        for (var floor = 0; floor < 2; floor++)
+        // The glows first and the panes after, so the glow's picture is set once for all the windows.
+        var glow = Prepared.WindowGlow;
+        foreach (var (wx, wy, flicker) in LitWindows(left, top, t))
+            Raylib.DrawTexture(glow, (int)(wx - GlowRings * GlowStep), (int)(wy - GlowRings * GlowStep), Palette.WithAlpha(Color.White, flicker));
+        foreach (var (wx, wy, flicker) in LitWindows(left, top, t))
         {
-            for (var room = 0; room < 4; room++)
-            {
-                if (!Lit[floor * 4 + room]) continue;
-                var (wx, wy) = Window(left, top, floor, room);
-                var flicker = 0.85f + 0.15f * MathF.Sin(t * 7.3f + room * 2.1f + floor) * MathF.Sin(t * 3.1f + room);
-                for (var g = 5; g >= 1; g--)
-                    Raylib.DrawRectangleRounded(new Rectangle(wx - g * 9, wy - g * 9, 64 + g * 18, 84 + g * 18), 0.5f, 6,
-                        Palette.WithAlpha(Palette.Lamp, 0.035f * flicker));
-                Raylib.DrawRectangleGradientV((int)wx, (int)wy, 64, 84, Palette.WithAlpha(Palette.Lamp, flicker), Palette.LampDim);
-                WindowBars(wx, wy, body);
-            }
+            Raylib.DrawRectangleGradientV((int)wx, (int)wy, 64, 84, Palette.WithAlpha(Palette.Lamp, flicker), Palette.LampDim);
+            WindowBars(wx, wy, body);
         }
         var swing = MathF.Sin(t * 1.3f) * 3;
         Raylib.DrawRectangle((int)(left - 96 + swing), (int)(InnBase - 172), 64, 40, body);
         Raylib.DrawCircleV(new Vector2(left - 64 + swing, InnBase - 152), 6, Palette.WithAlpha(Palette.Lamp, 0.6f));
     }
 
-    private static void Fog(float t)
+    // Each lit window's top left and how bright its lamp burns at t. No glow reaches another lit window.
+    private static IEnumerable<(float X, float Y, float Flicker)> LitWindows(float left, float top, float t)
+    {
+        for (var floor = 0; floor < 2; floor++)
+        {
+            for (var room = 0; room < 4; room++)
+            {
+                if (!Lit[floor * 4 + room]) continue;
+                var (wx, wy) = Window(left, top, floor, room);
+                yield return (wx, wy, 0.85f + 0.15f * MathF.Sin(t * 7.3f + room * 2.1f + floor) * MathF.Sin(t * 3.1f + room));
+            }
+        }
+    }
+
+    // The drifting fog: banks of thin ellipses low over the ground.
+    private static void FogBanks(float t, Action<float, float, float, float, float> bank)
     {
         for (var i = 0; i < 7; i++)
         {
             var y = 840 + i * 34;
             var drift = (t * (8 + i * 3) + i * 310) % (Canvas.Width + 900) - 450;
-            Raylib.DrawEllipse((int)drift, y, 520 + i * 40, 46, Palette.WithAlpha(Palette.Fog, 0.05f));
-            Raylib.DrawEllipse((int)(drift + 980), y + 12, 460, 40, Palette.WithAlpha(Palette.Fog, 0.04f));
+            bank(drift, y, 520 + i * 40, 46, 0.05f);
+            bank(drift + 980, y + 12, 460, 40, 0.04f);
         }
+    }
+
+    private static void Fog(float t, ReadOnlySpan<Rectangle> clear)
+    {
+        var fog = Prepared.FogAt(t);
+        var band = new Rectangle(0, FogBand.Top, Canvas.Width, FogBand.Height);
+        // The band's picture is drawn in pieces around the clear places: split at their edges into columns,
+        // and in each column the stretches between the places that cross it whole.
+        Span<float> xs = stackalloc float[2 + 2 * Math.Min(clear.Length, 16)];
+        var n = 0;
+        xs[n++] = band.X;
+        xs[n++] = band.X + band.Width;
+        foreach (var r in clear[..Math.Min(clear.Length, 16)])
+        {
+            if (r.Y + r.Height <= band.Y || r.Y >= band.Y + band.Height) continue;
+            xs[n++] = Math.Clamp(r.X, band.X, band.X + band.Width);
+            xs[n++] = Math.Clamp(r.X + r.Width, band.X, band.X + band.Width);
+        }
+        var edges = xs[..n];
+        edges.Sort();
+        for (var c = 0; c + 1 < edges.Length; c++)
+        {
+            float x0 = edges[c], x1 = edges[c + 1];
+            if (x1 - x0 < 0.5f) continue;
+            var y = band.Y;
+            while (y < band.Y + band.Height)
+            {
+                // The nearest clear place below y that spans this column, if any.
+                var next = band.Y + band.Height;
+                var skipTo = next;
+                foreach (var r in clear)
+                {
+                    if (r.X > x0 || r.X + r.Width < x1 || r.Y + r.Height <= y) continue;
+                    var top = MathF.Max(r.Y, y);
+                    if (top < next) { next = top; skipTo = r.Y + r.Height; }
+                }
+                if (next > y) FogPiece(fog, band, new Rectangle(x0, y, x1 - x0, next - y));
+                y = MathF.Max(skipTo, next);
+            }
+        }
+    }
+
+    private static void FogPiece(Texture2D fog, Rectangle band, Rectangle piece)
+    {
+        var sx = fog.Width / band.Width;
+        var sy = fog.Height / band.Height;
+        var source = new Rectangle((piece.X - band.X) * sx, (piece.Y - band.Y) * sy, piece.Width * sx, piece.Height * sy);
+        Raylib.DrawTexturePro(fog, source, piece, Vector2.Zero, 0, Color.White);
     }
 
     private static void FogFloor() =>

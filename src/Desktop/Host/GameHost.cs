@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -43,8 +44,7 @@ public sealed class GameHost
         try
         {
             var code = Loop();
-            if (!_options.Scripted && _root?.UnsavedAtClose is { } problem)
-                ShowLines(["Gloamward could not save your progress.", .. Wrap(problem, 100), "", "Press any key to close the window."]);
+            if (!_options.Scripted && ClosingLines(_root) is { } lines) ShowLines(lines);
             return code;
         }
         catch (Exception e) when (!_options.Scripted)
@@ -67,6 +67,11 @@ public sealed class GameHost
         engine.LogToFile(new LogEntry(LogKind.Exception, "Program: the game stopped on an error", e));
         Console.Error.WriteLine("Gloamward stopped on an error: " + e.Message + $" (details in {engine.Data.LogFile})");
     }
+
+    /// <summary>What the window says as the game closes with saves not written (every one named); null when all were.</summary>
+    public static string[]? ClosingLines(GameRoot? root) => root?.UnsavedAtClose is { } problem
+        ? ["Gloamward could not save your progress.", .. Wrap(problem, 100), "", "Press any key to close the window."]
+        : null;
 
     /// <summary>What the window says after a crash: what became of the saves as the game closed, and where the log is.</summary>
     public static string[] StopLines(GameRoot? root, string logFile)
@@ -151,6 +156,7 @@ public sealed class GameHost
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
         var clock = Stopwatch.StartNew();
+        Exception? fault = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
@@ -215,11 +221,18 @@ public sealed class GameHost
                 EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
+        catch (Exception e)
+        {
+            fault = e;
+            throw;
+        }
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            CloseRun(context);
+            // The first fault is the one reported: a failure while closing after a crash is only logged.
+            var closing = CloseRun(context, fault);
             TellOfUnsaved(context);
+            if (fault is null && closing is not null) ExceptionDispatchInfo.Throw(closing);
         }
     }
 
@@ -249,17 +262,26 @@ public sealed class GameHost
 
     /// <summary>
     /// Closes the screens on show, top first (those that hold a session save it), and then the game root,
-    /// which writes the week and the profile and closes their saving however the run ended.
+    /// which writes the week and the profile and closes their saving however the run ended. Never throws: each
+    /// failure is logged, and the answer is the fault to report: the loop's own when it failed, else the game
+    /// root's if it failed to close, else null.
     /// </summary>
-    public static void CloseRun(GameContext context)
+    public static Exception? CloseRun(GameContext context, Exception? loopFault = null)
     {
+        var first = loopFault;
         foreach (var screen in context.Screens.BottomToTop.Reverse())
         {
             // A screen that fails to close must not keep the week and the profile from being written.
             try { (screen as IDisposable)?.Dispose(); }
             catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
         }
-        context.Root?.Dispose();
+        try { context.Root?.Dispose(); }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "GameHost: the game failed to close");
+            first ??= e;
+        }
+        return first;
     }
 
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>

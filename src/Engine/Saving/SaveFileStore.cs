@@ -78,6 +78,15 @@ public sealed class SaveFileStore
         }
     }
 
+    /// <summary>Every file whose last write failed, with where and why; empty while every write has gone through.</summary>
+    public IReadOnlyList<SaveWriteProblem> WriteProblems
+    {
+        get
+        {
+            lock (_gate) return [.. _problems.Values];
+        }
+    }
+
     /// <summary>The run's store over the data folder (installed by <see cref="EngineServices"/>; a test may override it).</summary>
     public static SaveFileStore? Current => Ambient<SaveFileStore>.Current;
 

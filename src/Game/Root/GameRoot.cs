@@ -70,10 +70,6 @@ public sealed partial class GameRoot : IDisposable
         JoinServices();
     }
 
-    /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>
-    public static GameRoot Open(DataFolder data, TimeProvider? clock = null, ContentStore? content = null) =>
-        new(new SaveFileStore(data.EnsureExists().Path, clock), clock, content);
-
     public SaveFileStore Store { get; }
     public TimeProvider Clock { get; }
 
@@ -140,20 +136,42 @@ public sealed partial class GameRoot : IDisposable
     }
 
     /// <summary>
-    /// What the player must be told about a save that could not be written, in plain words (what, where, why);
+    /// What the player must be told about the saves that could not be written, in plain words (what, where, why);
     /// null while every save has gone through. The week is tried again at the next action.
     /// </summary>
-    public string? SaveProblem => Store.WriteProblem is { } p
-        ? $"{WhatOf(p)} could not be saved in {Path.GetDirectoryName(p.FullPath)}: {p.Reason}. Saving is tried again at your next action; until one goes through, what you do may be lost when the game closes."
+    public string? SaveProblem => Store.WriteProblems is { Count: > 0 } problems
+        ? Unsaved(problems, "") + " Saving is tried again at your next action; until one goes through, what you do may be lost when the game closes."
         : null;
 
-    /// <summary>After <see cref="Close"/>: what could still not be written, for the player as the game closes; null when all was.</summary>
-    public string? UnsavedAtClose => _closed && Store.WriteProblem is { } p
-        ? $"{WhatOf(p)} could not be saved in {Path.GetDirectoryName(p.FullPath)} as the game closed: {p.Reason}. What was done since its last save that went through is lost."
+    /// <summary>
+    /// After <see cref="Close"/>: every file that could still not be written, for the player as the game closes; null
+    /// when all were.
+    /// </summary>
+    public string? UnsavedAtClose => _closed && Store.WriteProblems is { Count: > 0 } problems
+        ? Unsaved(problems, " as the game closed") + (problems.Count == 1
+            ? " What was done since its last save that went through is lost."
+            : " What was done since their last saves that went through is lost.")
         : null;
 
     /// <summary>Whether <see cref="Close"/> ran to its end with every save written.</summary>
-    public bool SavedAtClose => _closeDone && Store.WriteProblem is null;
+    public bool SavedAtClose => _closeDone && Store.WriteProblems.Count == 0;
+
+    // One sentence for the files that failed in the same folder for the same reason: "Your week and your profile
+    // could not be saved in ...: the disk is full."
+    private string Unsaved(IReadOnlyList<SaveWriteProblem> problems, string when)
+    {
+        var sentences = problems
+            .OrderBy(p => p.File == UserData.FullPath() ? 0 : p.File == ProfileStorage.FullPath() ? 1 : 2)
+            .ThenBy(p => p.File, StringComparer.Ordinal)
+            .GroupBy(p => (Folder: Path.GetDirectoryName(p.FullPath), p.Reason))
+            .Select(g =>
+            {
+                var names = g.Select((p, i) => i == 0 ? WhatOf(p) : char.ToLowerInvariant(WhatOf(p)[0]) + WhatOf(p)[1..]).ToList();
+                var what = names.Count == 1 ? names[0] : string.Join(", ", names[..^1]) + " and " + names[^1];
+                return $"{what} could not be saved in {g.Key.Folder}{when}: {g.Key.Reason}.";
+            });
+        return string.Join(" ", sentences);
+    }
 
     private string WhatOf(SaveWriteProblem p) =>
         p.File == UserData.FullPath() ? "Your week" : p.File == ProfileStorage.FullPath() ? "Your profile" : "A save file (" + p.File + ")";
@@ -161,7 +179,15 @@ public sealed partial class GameRoot : IDisposable
     public void Dispose()
     {
         Close();
-        foreach (var connection in _wiring) connection.Dispose();
+        // Every connection is ended even when one fails; the first failure is then raised, and only once.
+        var wiring = _wiring.ToArray();
         _wiring.Clear();
+        Exception? first = null;
+        foreach (var connection in wiring)
+        {
+            try { connection.Dispose(); }
+            catch (Exception e) { first ??= e; }
+        }
+        if (first is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
     }
 }

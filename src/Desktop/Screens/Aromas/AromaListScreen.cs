@@ -66,7 +66,7 @@ public sealed class AromaListScreen : IScreen
             }
         }
         var buttons = _icons.Select(t => new MenuButton(t.Id, "", t.Box.X, t.Box.Y, t.Box.Width, t.Box.Height)).ToList();
-        buttons.Add(new MenuButton(BackId, "Back", 1580, 966, 220, 64));
+        buttons.Add(new MenuButton(BackId, Words.Of("WD-Screens-Back"), 1580, 966, 220, 64));
         _menu.Set(buttons, focus);
     }
 
@@ -100,17 +100,17 @@ public sealed class AromaListScreen : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Aromas");
+        MenuDraw.Heading(canvas, Words.Of("WD-Aromas-Heading"));
         var fonts = canvas.Fonts;
         var level = Link.Profile.Data.Level.Int();
-        canvas.TextRight(fonts.Body, "Innkeeper level " + level.ToString(CultureInfo.InvariantCulture), 1800, 100, 30, Palette.Ash);
-        MenuDraw.Plain(_context, "Burn an aroma in a guest's room from the inn: open the room and choose \"Burn an aroma\". Each family opens its variants as you rise.",
+        canvas.TextRight(fonts.Body, Words.Of("WD-Menu-Level", level.ToString(CultureInfo.InvariantCulture)), 1800, 100, 30, Palette.Ash);
+        MenuDraw.Plain(_context, Words.Of("DC-Aromas-How"),
             new Vector2(1260, 210), 26, Palette.Ash, 540);
         var selected = _grid?.Rows.SelectMany(r => new[] { r, r.Child1, r.Child2 }).FirstOrDefault(a => a is { Selected: true });
         if (selected is not null)
         {
             MenuDraw.Panel(new Rectangle(1260, 420, 540, 220), lit: true);
-            canvas.Text(fonts.Body, "Offered first at the inn", new Vector2(1290, 440), 24, Palette.Ash);
+            canvas.Text(fonts.Body, Words.Of("WD-Aromas-OfferedFirstAtInn"), new Vector2(1290, 440), 24, Palette.Ash);
             AromaLook.Icon(_context, selected, new Rectangle(1290, 484, 120, 120));
             canvas.Text(fonts.Heading, selected.DispName ?? "", new Vector2(1440, 510), 40, Palette.Bone, 1);
         }
@@ -121,7 +121,7 @@ public sealed class AromaListScreen : IScreen
         });
         foreach (var b in _menu.Buttons)
             if (b.Id == BackId) ButtonPainter.Draw(canvas, b, _menu.FocusedId == BackId, _menu.PressedId == BackId);
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  offer first     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Aromas-Hints")));
     }
 
     private void DrawIcon(Canvas canvas, string id, AromaViewData aroma, Rectangle box)
@@ -134,8 +134,8 @@ public sealed class AromaListScreen : IScreen
         AromaLook.Icon(_context, aroma, new Rectangle(box.X + 10, box.Y + 8, side * (box.Width > 345 ? 1f : 0.8f), side * (box.Width > 345 ? 1f : 0.8f)));
         var x = box.X + side + 26;
         canvas.Text(fonts.Heading, aroma.DispName ?? "", new Vector2(x, box.Y + 14), 30, aroma.Locked ? Palette.Faint : Palette.Bone, 1);
-        var note = aroma.Locked ? "opens at level " + AromaLook.NeedLevel(aroma).ToString(CultureInfo.InvariantCulture)
-            : aroma.Selected ? "offered first" : "ready";
+        var note = aroma.Locked ? Words.Of("WD-Menu-RowOpensAt", AromaLook.NeedLevel(aroma).ToString(CultureInfo.InvariantCulture))
+            : Words.Of(aroma.Selected ? "WD-Aromas-OfferedFirst" : "WD-Aromas-Ready");
         canvas.Text(fonts.Body, note, new Vector2(x, box.Y + 60), 22, aroma.Locked ? Palette.Warning : aroma.Selected ? Palette.Lamp : Palette.Ash);
     }
 }

@@ -15,7 +15,8 @@ namespace Quillfern.Gloamward.Desktop.Screens.Dictionary;
 
 /// <summary>
 /// The monster ledger: every kind with its marks, what the player has met of it and its traits; narrowed
-/// by search words and trait filters, each filter with its hint. Typed words are drawn as typed.
+/// by search words and trait filters, each filter with its hint. Typed words are drawn as typed. The
+/// details follow the focus, as the week menu's do.
 /// </summary>
 public sealed class DictionaryScreen : IScreen
 {
@@ -76,7 +77,7 @@ public sealed class DictionaryScreen : IScreen
         var buttons = new List<MenuButton>
         {
             new(SearchId, "", SearchBox.X, SearchBox.Y, SearchBox.Width, SearchBox.Height),
-            new(ResetId, "Clear filters", 770, 190, 280, 64),
+            new(ResetId, Words.Of("WD-Ledger-ClearFilters"), 770, 190, 280, 64),
         };
         _chips = [];
         float x = 120, y = 278;
@@ -91,7 +92,7 @@ public sealed class DictionaryScreen : IScreen
         }
         buttons.AddRange(_chips);
         buttons.AddRange(_pane.Buttons(RowPrefix));
-        buttons.Add(new MenuButton(BackId, "Back", 1580, 966, 220, 64));
+        buttons.Add(new MenuButton(BackId, Words.Of("WD-Screens-Back"), 1580, 966, 220, 64));
         _menu.Set(buttons, focus);
     }
 
@@ -167,7 +168,7 @@ public sealed class DictionaryScreen : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Monster ledger");
+        MenuDraw.Heading(canvas, Words.Of("WD-Ledger-Heading"));
         if (_grid is null) return;
         var fonts = canvas.Fonts;
 
@@ -181,12 +182,12 @@ public sealed class DictionaryScreen : IScreen
         if (_hint.Length > 0) MenuDraw.Tagged(_context, _hint, new Vector2(120, hintY), 24, Palette.Lamp);
 
         var count = _grid.GetNumberOfCells(_grid.Scroller);
-        canvas.TextRight(fonts.Body, count.ToString(System.Globalization.CultureInfo.InvariantCulture) + (count == 1 ? " kind" : " kinds"), 1800, 206, 26, Palette.Ash);
+        canvas.TextRight(fonts.Body, Words.Of(count == 1 ? "WD-Ledger-OneKind" : "WD-Ledger-Kinds", count.ToString(System.Globalization.CultureInfo.InvariantCulture)), 1800, 206, 26, Palette.Ash);
         if (count == 0)
-            canvas.Text(fonts.Body, "No monster answers to all of that.", new Vector2(_pane.Box.X + 20, _pane.Box.Y + 20), 28, Palette.Faint);
+            canvas.Text(fonts.Body, Words.Of("DC-Ledger-NoneAnswers"), new Vector2(_pane.Box.X + 20, _pane.Box.Y + 20), 28, Palette.Faint);
         _pane.Draw((i, r) => DrawRow(canvas, i, r));
         DrawDetail(canvas);
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  choose     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Menu-Hints")));
     }
 
     private void DrawSearch(Canvas canvas)
@@ -198,7 +199,7 @@ public sealed class DictionaryScreen : IScreen
         var text = _grid!.SearchBody;
         var at = new Vector2(SearchBox.X + 24, SearchBox.Y + 16);
         // Typed words are drawn as plain text: a tag typed here is never read as markup.
-        if (text.Length == 0 && !Editing) canvas.Text(fonts.Body, "Search the ledger…", at, 28, Palette.Faint);
+        if (text.Length == 0 && !Editing) canvas.Text(fonts.Body, Words.Of("WD-Ledger-Search"), at, 28, Palette.Faint);
         else canvas.Text(fonts.Body, text, at, 28, Palette.Bone);
         if (Editing && (int)(_caret * 2) % 2 == 0)
         {
@@ -231,24 +232,58 @@ public sealed class DictionaryScreen : IScreen
     }
 
     /// <summary>
-    /// The kind the detail pane reads out: the one chosen, while the search and the filters still list
-    /// it; a kind they hide leaves the pane clear rather than describing a row no longer there.
+    /// The kind the detail pane reads out: the one the focus is on, else the one chosen while the search and
+    /// the filters still list it; a kind they hide leaves the pane clear rather than describing a row no
+    /// longer there.
     /// </summary>
-    public EnemyViewData? Detail =>
-        _grid is { SelectedData.ID: { Length: > 0 } id } grid && (grid.LoadedList ?? []).Any(k => k.ID == id) ? grid.SelectedData : null;
+    public EnemyViewData? Detail
+    {
+        get
+        {
+            if (_grid is null) return null;
+            var focused = ListPane.IndexOf(_menu.FocusedId, RowPrefix);
+            if (focused >= 0 && _grid.GetRowData(focused) is { ID: { Length: > 0 } } row) return row;
+            return _grid.SelectedData.ID is { Length: > 0 } id && (_grid.LoadedList ?? []).Any(k => k.ID == id) ? _grid.SelectedData : null;
+        }
+    }
+
+    /// <summary>
+    /// A description split into its first line of counts (met, expelled, purified), each count an item of
+    /// its own to stand in a column, and the words below it.
+    /// </summary>
+    public static (IReadOnlyList<string> Counts, string Body) CountsAndBody(string? description)
+    {
+        var text = description ?? "";
+        var cut = text.IndexOf('\n', StringComparison.Ordinal);
+        var first = cut < 0 ? text : text[..cut];
+        var body = cut < 0 ? "" : text[(cut + 1)..];
+        const string End = "</color>";
+        var items = first.Split(End + " ", StringSplitOptions.RemoveEmptyEntries)
+            .Select(item => item.EndsWith(End, StringComparison.Ordinal) ? item : item + End)
+            .ToList();
+        return (items, body);
+    }
 
     private void DrawDetail(Canvas canvas)
     {
         MenuDraw.Panel(DetailBox);
         if (Detail is not { } pick)
         {
-            canvas.Text(canvas.Fonts.Body, "Choose a monster to read what the ledger knows of it.", new Vector2(DetailBox.X + 40, DetailBox.Y + 40), 28, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, Words.Of("DC-Ledger-Choose"), new Vector2(DetailBox.X + 40, DetailBox.Y + 40), 28, Palette.Faint);
             return;
         }
         var image = new Rectangle(DetailBox.X + DetailBox.Width - 330, DetailBox.Y + 20, 310, DetailBox.Height - 40);
-        KitDraw.PictureFit(_context.Textures, _stand?.Address ?? pick.ImagePath, image, Color.White, bottom: true);
+        var stand = pick.ID == _grid!.SelectedData.ID ? _stand?.Address : null;
+        KitDraw.PictureFit(_context.Textures, stand ?? pick.StandImage?.Address ?? pick.ImagePath, image, Color.White, bottom: true);
         var width = DetailBox.Width - 400;
         var size = MenuDraw.Tagged(_context, pick.DispName, new Vector2(DetailBox.X + 40, DetailBox.Y + 32), 34, Palette.Bone, width);
-        MenuDraw.Tagged(_context, pick.DispDesc, new Vector2(DetailBox.X + 40, DetailBox.Y + 48 + size.Y), 24, Palette.Ash, width);
+        var y = DetailBox.Y + 48 + size.Y;
+        // The three counts stand in columns of their own, so that "Met: 0" and "Expelled: 0" do not run together.
+        var (counts, body) = CountsAndBody(pick.DispDesc);
+        var column = width / Math.Max(3, counts.Count);
+        for (var i = 0; i < counts.Count; i++)
+            MenuDraw.Tagged(_context, counts[i], new Vector2(DetailBox.X + 40 + i * column, y), 24, Palette.Ash, column - 16);
+        if (counts.Count > 0) y += 24 * 1.2f + 14;
+        MenuDraw.Tagged(_context, body, new Vector2(DetailBox.X + 40, y), 24, Palette.Ash, width);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -63,8 +64,12 @@ public sealed partial class InnScreen
             waiting.JobNameKey() + " | " + waiting.SexNameKey());
     }
 
-    private EntranceBoxMotion EntranceMotion() =>
-        _doorBubble.IsShown ? new EntranceBoxMotion(true, _doorBubble.Body, _doorBubble.Label) : new EntranceBoxMotion(false, "", "");
+    private EntranceBoxMotion EntranceMotion()
+    {
+        // A pad cannot drag: with one in hand the hint names the way it places a traveller.
+        var hint = BindingNames.PadInHand ? BindingNames.Fill(InnText.Of("WD-Inn-Door-Pad")) : InnText.Of("DC-Inn-DragToRoom");
+        return _doorBubble.IsShown ? new EntranceBoxMotion(true, _doorBubble.Body, _doorBubble.Label, hint) : new EntranceBoxMotion(false, "", "", hint);
+    }
 
     private TopBarView TopBarOf()
     {

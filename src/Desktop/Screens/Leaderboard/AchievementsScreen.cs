@@ -5,6 +5,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Widgets;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Masters;
 using Raylib_cs;
@@ -39,15 +40,15 @@ public sealed class AchievementsScreen(GameContext context) : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Achievements");
+        MenuDraw.Heading(canvas, Words.Of("WD-Achievements-Heading"));
         _pane.DrawFrame();
         var fonts = canvas.Fonts;
         _pane.Draw((i, r) =>
         {
             var (name, unlocked) = _rows[i];
             canvas.Text(fonts.Body, name, new Vector2(r.X + 20, r.Y + 8), 28, unlocked ? Palette.Bone : Palette.Faint);
-            canvas.TextRight(fonts.Body, unlocked ? "unlocked" : "locked", r.X + r.Width - 20, r.Y + 8, 26, unlocked ? Palette.Lamp : Palette.Faint);
+            canvas.TextRight(fonts.Body, Words.Of(unlocked ? "WD-Achievements-Unlocked" : "WD-Achievements-Locked"), r.X + r.Width - 20, r.Y + 8, 26, unlocked ? Palette.Lamp : Palette.Faint);
         });
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Screens-HintsScroll")));
     }
 }

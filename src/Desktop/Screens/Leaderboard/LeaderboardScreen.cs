@@ -5,6 +5,7 @@ using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Widgets;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Raylib_cs;
 
@@ -44,16 +45,16 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "The innkeepers' board");
+        MenuDraw.Heading(canvas, Words.Of("WD-Result-Board"));
         _pane.DrawFrame();
         var fonts = canvas.Fonts;
         if (_grid is null || _grid._indicator.Value)
         {
-            var text = _grid is null ? "The board cannot be reached in this run." : "Reading the board...";
+            var text = Words.Of(_grid is null ? "DC-Board-Unreachable" : "DC-Board-Reading");
             canvas.TextCentred(fonts.Body, text, _pane.Box.X + _pane.Box.Width / 2, _pane.Box.Y + 40, 30, Palette.Ash);
         }
         else if ((_grid.listData?.Count ?? 0) == 0)
-            canvas.TextCentred(fonts.Body, "No scores yet.", _pane.Box.X + _pane.Box.Width / 2, _pane.Box.Y + 40, 30, Palette.Ash);
+            canvas.TextCentred(fonts.Body, Words.Of("DC-Board-NoScores"), _pane.Box.X + _pane.Box.Width / 2, _pane.Box.Y + 40, 30, Palette.Ash);
         var row = new RowLeaderboard();
         _pane.Draw((i, r) =>
         {
@@ -63,6 +64,6 @@ public sealed class LeaderboardScreen(GameContext context) : IScreen
             canvas.Text(fonts.Body, name ?? "", new Vector2(r.X + 120, r.Y + 8), 28, Palette.Bone);
             canvas.TextRight(fonts.Body, score ?? "", r.X + r.Width - 20, r.Y + 8, 28, Palette.Bone);
         });
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Screens-HintsScroll")));
     }
 }

@@ -31,7 +31,7 @@ public sealed class ResultScreen : IScreen
     private const float RowSeconds = 0.16f, ExpSeconds = 0.9f, LevelUpSeconds = 0.7f, RewardSeconds = 0.35f;
     // However many levels a week fills, the gauge's count-up takes at most this long.
     private const float CountUpSeconds = 3.2f;
-    private const float RewardLine = 54, RewardHead = 62;
+    private const float RewardLine = 54, RewardHead = 62, RewardIcon = 44;
     private static readonly Rectangle ListBox = new(120, 196, 860, 760);
     private static readonly Rectangle LevelBox = new(1040, 196, 760, 250);
     private static readonly Rectangle RewardBox = new(1040, 470, 760, 230);
@@ -167,7 +167,8 @@ public sealed class ResultScreen : IScreen
     public Rectangle RewardArea =>
         _grid?.IsNeedShowRank(0) == true ? RewardBox : new Rectangle(RewardBox.X, RewardBox.Y, RewardBox.Width, RankBox.Y + RankBox.Height - RewardBox.Y);
 
-    private int RewardLinesFit => Math.Max(1, (int)((RewardArea.Height - RewardHead - 8) / RewardLine));
+    // The last line needs only its icon's height below the lines above it.
+    private int RewardLinesFit => Math.Max(1, (int)((RewardArea.Height - RewardHead - RewardIcon - 6) / RewardLine) + 1);
 
     private int RewardsShown => Current > Stage.Rewards ? _rewards.Count : _rewardsShown;
 
@@ -228,12 +229,14 @@ public sealed class ResultScreen : IScreen
                 if (_levels.Count == 0) { Next(Stage.Rewards); break; }
                 var section = _levels[_levelIndex];
                 var levelsUp = section.LevelNext > section.LevelPrev;
-                if (_levelAge >= (levelsUp ? SectionSeconds : FillSeconds))
+                var sectionEnds = levelsUp ? SectionSeconds : FillSeconds;
+                if (_levelAge >= sectionEnds)
                 {
                     if (_levelIndex + 1 < _levels.Count)
                     {
                         _levelIndex++;
-                        _levelAge = 0;
+                        // What this frame ran past the section's end counts toward the next, so short sections do not add up to more.
+                        _levelAge = Math.Min(_levelAge - sectionEnds, SectionSeconds);
                         if (levelsUp) Sound("NewDay");
                     }
                     else Next(Stage.Rewards);
@@ -472,7 +475,7 @@ public sealed class ResultScreen : IScreen
         foreach (var i in RewardLinesInView)
         {
             var reward = _rewards[i];
-            MenuPictures.Draw(_context, reward.IconPath, new Rectangle(box.X + 32, y, 44, 44), Color.White);
+            MenuPictures.Draw(_context, reward.IconPath, new Rectangle(box.X + 32, y, RewardIcon, RewardIcon), Color.White);
             MenuDraw.Tagged(_context, reward.DispName, new Vector2(box.X + 92, y + 6), 26, Palette.Bone, box.Width - 124);
             y += RewardLine;
         }

@@ -3,6 +3,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
+using Quillfern.Gloamward.Desktop.Widgets;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Domain;
 using Quillfern.Gloamward.UI;
@@ -45,7 +46,7 @@ public sealed class StatisticsScreen : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Records of the inn");
+        MenuDraw.Heading(canvas, Words.Of("WD-Records-Heading"));
         var fonts = canvas.Fonts;
         _pane.DrawFrame();
         _pane.Draw((i, r) =>
@@ -57,6 +58,6 @@ public sealed class StatisticsScreen : IScreen
             var w = _context.Rich?.Measure(row.Body, 28).X ?? 0;
             MenuDraw.Tagged(_context, row.Body, new Vector2(r.X + r.Width - 20 - w, r.Y + 10), 28, Palette.Bone);
         });
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows} or wheel  scroll     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Screens-HintsScroll")));
     }
 }

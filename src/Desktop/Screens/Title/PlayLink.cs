@@ -54,7 +54,7 @@ public sealed class PlayLink(GameRoot root)
     public string? Continue()
     {
         if (!GameMode.DoLoad() || Root.UserData.CurrentSession is null)
-            return Root.UserData.LoadProblem ?? "The saved week could not be read.";
+            return Root.UserData.LoadProblem ?? LocalizeHelper.ToLang("DC-Title-SaveUnread");
         return null;
     }
 

@@ -64,15 +64,15 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
         _strip = Link.Strip;
         _notice = Link.Problem;
         var items = new List<(string Id, string Label)>();
-        if (Link.CanContinue) items.Add((ContinueId, "Continue"));
-        items.Add((NewGameId, "New week"));
-        items.Add((DictionaryId, "Monster ledger"));
-        items.Add((StatisticsId, "Records"));
-        items.Add((AromasId, "Aromas"));
-        items.Add((BoardId, "Innkeepers' board"));
-        items.Add((AchievementsId, "Achievements"));
-        items.Add((HelpId, "Innkeeper's notes"));
-        items.Add((QuitId, "Quit"));
+        if (Link.CanContinue) items.Add((ContinueId, LocalizeHelper.ToLang("WD-Title-Continue")));
+        items.Add((NewGameId, LocalizeHelper.ToLang("WD-Title-NewWeek")));
+        items.Add((DictionaryId, LocalizeHelper.ToLang("WD-Title-Ledger")));
+        items.Add((StatisticsId, LocalizeHelper.ToLang("WD-Title-Records")));
+        items.Add((AromasId, LocalizeHelper.ToLang("WD-Title-Aromas")));
+        items.Add((BoardId, LocalizeHelper.ToLang("WD-Title-Board")));
+        items.Add((AchievementsId, LocalizeHelper.ToLang("WD-Title-Achievements")));
+        items.Add((HelpId, LocalizeHelper.ToLang("WD-Title-Notes")));
+        items.Add((QuitId, LocalizeHelper.ToLang("WD-Title-Quit")));
         var y = MenuTop;
         var buttons = new List<MenuButton>();
         foreach (var (id, label) in items)
@@ -81,6 +81,7 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
             y += ButtonHeight + ButtonGap;
         }
         _menu.Set(buttons, _menu.FocusedId is { } kept && items.Any(i => i.Id == kept) ? kept : items[0].Id);
+        _shown++;
     }
 
     public void Update(InputSnapshot input, float deltaSeconds)
@@ -117,55 +118,80 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
         }
     }
 
-    // The scenery's sky, moon, hills and inn are kept still in a picture; all else is drawn over it each frame.
+    // The scenery's sky, moon, hills and inn, the game's name, the menu as it stands and the player's standing are
+    // kept still in a picture; the stars, the inn's life, the fog and the focused button's pulse are drawn over it.
     public LayerPart Part { get; set; }
 
-    public object StillKey(int windowWidth, int windowHeight) => (windowWidth, windowHeight);
+    public object StillKey(int windowWidth, int windowHeight) =>
+        (windowWidth, windowHeight, _shown, _menu.FocusedId, _menu.PressedId);
+
+    // Bumped each time the menu and the standing are read anew.
+    private int _shown;
+
+    private static readonly Vector2 TitleAt = new(MenuLeft - 8, 150);
+    private static readonly Rectangle StandingBox = new(1296, 40, 560, 128);
 
     public void Draw(Canvas canvas)
     {
+        var fonts = canvas.Fonts;
         if (Part == LayerPart.Still)
         {
             NightScenery.DrawStill();
+            // A blood-dark shadow under bone-white letters.
+            canvas.Text(fonts.Title, GameVersion.GameName, TitleAt + new Vector2(5, 8), 150, Palette.WithAlpha(Palette.Blood, 0.55f), 4);
+            canvas.Text(fonts.Title, GameVersion.GameName, TitleAt, 150, Palette.Bone, 4);
+            ButtonPainter.Draw(canvas, _menu, LayerPart.Still);
+            DrawStanding(canvas);
             return;
         }
-        var t = (float)canvas.Time;
-        NightScenery.DrawMoving(t);
-
-        var fonts = canvas.Fonts;
-        var titleAt = new Vector2(MenuLeft - 8, 150);
-        // A blood-dark shadow under bone-white letters.
-        canvas.Text(fonts.Title, GameVersion.GameName, titleAt + new Vector2(5, 8), 150, Palette.WithAlpha(Palette.Blood, 0.55f), 4);
-        canvas.Text(fonts.Title, GameVersion.GameName, titleAt, 150, Palette.Bone, 4);
+        NightScenery.DrawMoving((float)canvas.Time, StillOverSky(canvas));
 
         var ruleY = 338f;
         Raylib.DrawRectangleGradientH((int)MenuLeft, (int)ruleY, 520, 2, Palette.WithAlpha(Palette.Lamp, 0.8f), Palette.WithAlpha(Palette.Lamp, 0f));
         canvas.Text(fonts.Body, "●  ◯  ●", new Vector2(MenuLeft, ruleY + 16), 22, Palette.WithAlpha(Palette.Lamp, 0.75f), 2);
 
-        ButtonPainter.Draw(canvas, _menu);
+        ButtonPainter.Draw(canvas, _menu, LayerPart.Moving);
         if (_menu.Buttons.FirstOrDefault(b => b.Id == ContinueId) is { Id: not null } cont && Link.SaveDetail is { Length: > 0 } detail)
             canvas.Text(fonts.Body, detail, new Vector2(cont.X + cont.Width + 24, cont.Y + (cont.Height - 26) / 2), 26, Palette.Ash);
 
-        DrawStanding(canvas);
         if (_notice is { Length: > 0 } notice) DrawNotice(canvas, _context, notice);
 
-        canvas.Text(fonts.Body, "Version " + GameVersion.Text, new Vector2(MenuLeft, 1012), 28, Palette.Faint);
-        canvas.TextRight(fonts.Body, BindingNames.Fill("{Confirm}  choose     ·     {Cancel}  quit"), Canvas.Width - 64, 1012, 28, Palette.Faint);
+        canvas.Text(fonts.Body, StringEx.ToFormat(LocalizeHelper.ToLang("WD-Title-Version"), GameVersion.Text), new Vector2(MenuLeft, 1012), 28, Palette.Faint);
+        canvas.TextRight(fonts.Body, BindingNames.Fill(LocalizeHelper.ToLang("WD-Title-Hints")), Canvas.Width - 64, 1012, 28, Palette.Faint);
     }
+
+    // Where the still picture holds something over the sky that the stars and the fog must not be drawn over:
+    // the game's name, each button and the standing. Kept from one frame to the next while the menu stands.
+    private Rectangle[] StillOverSky(Canvas canvas)
+    {
+        if (_overSky is { } kept && _overSkyOf == _shown) return kept;
+        var name = canvas.Fonts.Title.Measure(GameVersion.GameName, 150, 4);
+        var areas = new List<Rectangle> { new(TitleAt.X, TitleAt.Y, name.X + 5, name.Y + 8), StandingBox };
+        areas.AddRange(_menu.Buttons.Select(b => new Rectangle(b.X, b.Y, b.Width, b.Height)));
+        _overSkyOf = _shown;
+        return _overSky = [.. areas];
+    }
+
+    private Rectangle[]? _overSky;
+    private int _overSkyOf = -1;
 
     // The player's level, experience toward the next level, and rank, in the sky's corner.
     private void DrawStanding(Canvas canvas)
     {
         var fonts = canvas.Fonts;
-        var box = new Rectangle(1296, 40, 560, 128);
+        var box = StandingBox;
         MenuDraw.Panel(box, 0.95f);
         var s = _strip;
         string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-        canvas.Text(fonts.Heading, "Level " + N(s.Level), new Vector2(box.X + 28, box.Y + 16), 40, Palette.Bone, 1);
-        var expText = s.ExpNeeded > 0 ? N(s.Exp) + " / " + N(s.ExpNeeded) + " exp" : "your first week awaits";
+        canvas.Text(fonts.Heading, StringEx.ToFormat(LocalizeHelper.ToLang("WD-Title-Level"), N(s.Level)), new Vector2(box.X + 28, box.Y + 16), 40, Palette.Bone, 1);
+        var expText = s.ExpNeeded > 0
+            ? StringEx.ToFormat(LocalizeHelper.ToLang("WD-Title-Exp"), N(s.Exp), N(s.ExpNeeded))
+            : LocalizeHelper.ToLang("DC-Title-FirstWeek");
         canvas.TextRight(fonts.Body, expText, box.X + box.Width - 28, box.Y + 26, 26, Palette.Ash);
         MenuDraw.Gauge(new Rectangle(box.X + 28, box.Y + 70, box.Width - 56, 12), s.ExpFill);
-        var rank = s.RankName.Length > 0 ? $"Rank {s.RankNumber} · {s.RankName} · {N(s.RankPoints)} pts" : "Unranked";
+        var rank = s.RankName.Length > 0
+            ? StringEx.ToFormat(LocalizeHelper.ToLang("WD-Title-Rank"), s.RankNumber, s.RankName, N(s.RankPoints))
+            : LocalizeHelper.ToLang("WD-Title-Unranked");
         var rankX = box.X + 28;
         if (s.RankIcon is { } icon && KitDraw.PictureFit(_context.Textures, icon, new Rectangle(rankX, box.Y + 90, 30, 30), Color.White)) rankX += 40;
         canvas.Text(fonts.Body, rank, new Vector2(rankX, box.Y + 92), 24, Palette.WithAlpha(Palette.Lamp, 0.9f));
@@ -178,7 +204,7 @@ public sealed class TitleScreen : IScreen, ILayeredScreen
         var box = new Rectangle(1096, 990 - height, width, height);
         Raylib.DrawRectangleRounded(box, 0.08f, 8, new Color(30, 8, 12, 230));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.08f, 8, 2f, Palette.WithAlpha(Palette.Blood, 0.95f));
-        canvas.Text(canvas.Fonts.BodyBold, "⚠  Something was wrong with the saves", new Vector2(box.X + 28, box.Y + 22), 28, Palette.Lamp);
+        canvas.Text(canvas.Fonts.BodyBold, LocalizeHelper.ToLang("DC-Title-SavesWrong"), new Vector2(box.X + 28, box.Y + 22), 28, Palette.Lamp);
         MenuDraw.Plain(context, notice, new Vector2(box.X + 48, box.Y + 70), size, Palette.Bone, width - 76);
     }
 }

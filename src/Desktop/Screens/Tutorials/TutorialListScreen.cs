@@ -50,7 +50,7 @@ public sealed class TutorialListScreen : IScreen
     private void Rebuild(string? focus)
     {
         var buttons = _pane.Buttons(RowPrefix).ToList();
-        buttons.Add(new MenuButton(BackId, "Back", 1580, 966, 220, 64));
+        buttons.Add(new MenuButton(BackId, Words.Of("WD-Screens-Back"), 1580, 966, 220, 64));
         _menu.Set(buttons, focus);
     }
 
@@ -91,10 +91,10 @@ public sealed class TutorialListScreen : IScreen
     public void Draw(Canvas canvas)
     {
         MenuDraw.Backdrop(canvas);
-        MenuDraw.Heading(canvas, "Innkeeper's notes");
+        MenuDraw.Heading(canvas, Words.Of("WD-Notes-Heading"));
         var fonts = canvas.Fonts;
-        canvas.Text(fonts.Body, "What the old keeper wrote down, for the nights you forget.", new Vector2(1080, 210), 28, Palette.Ash);
-        MenuDraw.Plain(_context, "The inn opens a note by itself the first time its lesson matters. Open any of them here to read it again.",
+        canvas.Text(fonts.Body, Words.Of("DC-Notes-What"), new Vector2(1080, 210), 28, Palette.Ash);
+        MenuDraw.Plain(_context, Words.Of("DC-Notes-How"),
             new Vector2(1080, 270), 26, Palette.Faint, 700);
         _pane.Draw((i, r) =>
         {
@@ -103,11 +103,11 @@ public sealed class TutorialListScreen : IScreen
             MenuDraw.Panel(r, lit: focused);
             var read = PlayLink.Of(_context).Profile.Data.HasTutorial(item.MasterID);
             canvas.Text(fonts.Heading, item.Title, new Vector2(r.X + 32, r.Y + 18), 36, focused ? Palette.Bone : Palette.Ash, 1);
-            canvas.TextRight(fonts.Body, read ? "read" : "not yet met", r.X + r.Width - 32, r.Y + 26, 24, read ? Palette.Faint : Palette.Lamp);
+            canvas.TextRight(fonts.Body, Words.Of(read ? "WD-Notes-Read" : "WD-Notes-NotYetMet"), r.X + r.Width - 32, r.Y + 26, 24, read ? Palette.Faint : Palette.Lamp);
         });
         foreach (var b in _menu.Buttons)
             if (b.Id == BackId) ButtonPainter.Draw(canvas, b, _menu.FocusedId == BackId, _menu.PressedId == BackId);
-        MenuDraw.Hints(canvas, BindingNames.Fill("{Arrows}  move     ·     {Confirm}  read     ·     {Cancel}  back"));
+        MenuDraw.Hints(canvas, BindingNames.Fill(Words.Of("WD-Notes-Hints")));
         _open?.Draw(canvas);
     }
 }
