@@ -8,7 +8,7 @@ public class ExpelPanelWindowTests
         var script = Path.Combine(data.Path, name + ".txt");
         // Continue into the inn, open room 1 and its expel confirmation.
         File.WriteAllLines(script, ["10 key Enter", "20 key One", "24 key X", .. steps, "60 shot " + name]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", Path.Combine(data.Path, "end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         File.Copy(Path.Combine(data.Path, name), Path.Combine(CanvasArea.ArtifactFolder(), "expel-" + name), overwrite: true);
         return PngImage.Read(Path.Combine(data.Path, name));

@@ -26,7 +26,7 @@ public class GamepadWindowTests
         var script = data.Combine("script.txt");
         File.WriteAllLines(script, ["20 shot keys.png", "21 pads 1", "40 shot pad.png", "41 pads 0", "60 shot keys-again.png"]);
 
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(data.Combine("gloamward.log"));
@@ -53,7 +53,7 @@ public class GamepadWindowTests
         // Room 1's guest's own page, first with the keys, then with a pad in hand.
         File.WriteAllLines(script, ["10 key Enter", "20 key One", "24 key I", "40 shot keys.png", "41 pads 1", "60 shot pad.png"]);
 
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         // The page's foot line, in the middle of the window: clear of the side buttons and of the fires behind the page.

@@ -28,7 +28,7 @@ public class HotKeyWindowTests
         File.WriteAllLines(script, ["5 shot before.png", "10 key F9", "15 shot after.png"]);
 
         var run = GameProcess.RunWithWindow([
-            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"), .. allowed ? new[] { "--debug-panel" } : [],
+            "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"), .. allowed ? new[] { "--debug-panel" } : [],
         ]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");

@@ -19,7 +19,7 @@ public class InnCardWindowTests
             "50 up 960 1060",
             "110 shot after.png",
         ]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", Path.Combine(data.Path, "end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         // The card dims the inn behind it: the rooms read bright while the button is held, dark once it opened.

@@ -11,7 +11,7 @@ public class InnCoverWindowTests
         var script = Path.Combine(data.Path, "script.txt");
         // Continue is the title's first choice; the week in hand opens on the inn.
         File.WriteAllLines(script, ["10 key Enter", .. more, "60 shot " + name]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", Path.Combine(data.Path, "end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         return PngImage.Read(Path.Combine(data.Path, name));
     }

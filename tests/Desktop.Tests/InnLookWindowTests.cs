@@ -43,7 +43,7 @@ public class InnLookWindowTests(ITestOutputHelper output)
         LessonsRead(data);
         var script = data.Combine("script.txt");
         File.WriteAllLines(script, lines);
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         return PngImage.Read(data.Combine("look.png"));
     }
@@ -100,7 +100,7 @@ public class InnLookWindowTests(ITestOutputHelper output)
         var script = data.Combine("script.txt");
         // The upper lamp is lit at first; H puts it out.
         File.WriteAllLines(script, ["10 key Escape", $"20 shot {data.Combine("lit.png")}", "30 key H", $"40 shot {data.Combine("out.png")}"]);
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var lit = PngImage.Read(data.Combine("lit.png"));
         var dark = PngImage.Read(data.Combine("out.png"));
@@ -156,7 +156,7 @@ public class InnLookWindowTests(ITestOutputHelper output)
             "10 key Enter", Shot(25, "day.png"), "30 key N",
             Shot(30 + 150, "night.png"), Shot(30 + 240, "late.png"), Shot(30 + 440, "morning.png"), Shot(30 + 720, "after.png"),
         ]);
-        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("day 2 begins", File.ReadAllText(data.Combine("gloamward.log")));
         var dayShot = PngImage.Read(data.Combine("day.png"));
@@ -193,7 +193,7 @@ public class InnLookWindowTests(ITestOutputHelper output)
             // A click in the morning: on to the day, where the lesson of the second morning opens.
             "100 click 960 20", Shot(130, "after.png"),
         ]);
-        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "title", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("day 2 begins", File.ReadAllText(data.Combine("gloamward.log")));
         var day = RoomsLight(PngImage.Read(data.Combine("day.png")));

@@ -19,7 +19,7 @@ public class InnPanelWindowTests
         {
             var script = Path.Combine(data.Path, name + ".txt");
             File.WriteAllLines(script, ["10 key Enter", .. steps, "50 shot " + name]);
-            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", Path.Combine(data.Path, "end.png"));
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
             File.Copy(Path.Combine(data.Path, name), Path.Combine(CanvasArea.ArtifactFolder(), "inn-" + name), overwrite: true);
             var (span, empty) = EmptiestBand(PngImage.Read(Path.Combine(data.Path, name)));

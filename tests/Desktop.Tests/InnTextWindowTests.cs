@@ -27,7 +27,7 @@ public class InnTextWindowTests
             "160 key One", "165 key X", "175 key Escape",
             "180 key One", "185 key G", "190 key Escape",
         ]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));

@@ -62,7 +62,7 @@ public class InnWindowTests
             "960 key Escape",
         ]);
 
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script,
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1",
             "--screenshot", Path.Combine(shots, "inn-end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
@@ -97,7 +97,7 @@ public class InnWindowTests
             "130 key Enter", "220 key Enter",
         ]);
 
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
@@ -106,6 +106,35 @@ public class InnWindowTests
         Assert.Contains("the reveal is closed.", log);
         // Every action saves: the week is on disk under Game/.
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data.Path, "Game")));
+    }
+
+    [WindowFact]
+    public void ASeededScriptPlaysTheSameWeekEachTime()
+    {
+        // What the script's frames meet (the travellers, the night's length, what the night did) is the rolls'.
+        string[] Play(int seed)
+        {
+            using var data = new TempFolder();
+            LessonsRead(data);
+            var script = data.Combine("script.txt");
+            File.WriteAllLines(script,
+            [
+                "10 key Escape",
+                $"30 drag {Newcomer} {Room(1)} 12", $"60 drag {Newcomer} {Room(2)} 12", $"90 drag {Newcomer} {Room(3)} 12",
+                "120 key N", "700 key Escape",
+            ]);
+            var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+            // The week's own lines, without the time each was written.
+            return [.. File.ReadAllLines(data.Combine("gloamward.log"))
+                .Select(l => l.IndexOf(" Inn", StringComparison.Ordinal) is var at and >= 0 && l.Contains(": ", StringComparison.Ordinal) ? l[at..] : null)
+                .OfType<string>()];
+        }
+
+        var first = Play(7);
+        Assert.Contains(first, l => l.Contains("placed in room 1.", StringComparison.Ordinal));
+        Assert.Contains(first, l => l.Contains("day 2 begins", StringComparison.Ordinal));
+        Assert.Equal(first, Play(7));
     }
 
     // Mean brightness of a canvas rectangle, read from the 1280x720 window picture.

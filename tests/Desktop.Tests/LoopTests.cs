@@ -38,7 +38,7 @@ public class LoopTests
         File.WriteAllText(file, script);
         try
         {
-            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", file, "--screenshot", Artifact(name + "-end.png"));
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", file, "--seed", "1", "--screenshot", Artifact(name + "-end.png"));
             Assert.True(run.ExitCode == 0, $"{name}: exit {run.ExitCode}: {run.Errors}");
             Assert.DoesNotContain("error", run.Errors, StringComparison.OrdinalIgnoreCase);
         }

@@ -117,7 +117,7 @@ public class OpenScreenWindowTests
             """);
         try
         {
-            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--input-script", script);
+            var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--input-script", script, "--seed", "1");
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         }
         finally { File.Delete(script); }

@@ -26,7 +26,7 @@ public class QuickKeysWindowTests
         var script = data.Combine("script.txt");
         File.WriteAllLines(script, Keys.Select(k => "10 key " + k));
 
-        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script);
+        var run = GameProcess.RunWithWindow("--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("placed in room 2.", File.ReadAllText(data.Combine("gloamward.log")));

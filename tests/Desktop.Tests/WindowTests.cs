@@ -65,6 +65,8 @@ public class WindowTests
     [InlineData(new[] { "--data-dir" }, 2, "--data-dir needs a folder")]
     [InlineData(new[] { "--fullscreen" }, 2, "Unknown option \"--fullscreen\"")]
     [InlineData(new[] { "--screen", "cellar" }, 2, "known screens: title")]
+    [InlineData(new[] { "--seed", "-4" }, 2, "--seed needs a whole number")]
+    [InlineData(new[] { "--seed", "99999999999" }, 2, "--seed needs a whole number")]
     public void TheCommandLineIsCheckedBeforeAnyWindow(string[] args, int exit, string said)
     {
         var run = GameProcess.RunWithoutDisplay(args);
@@ -85,5 +87,21 @@ public class WindowTests
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(script, line);
         Assert.Contains(said, line);
+    }
+
+    [Fact]
+    public void TheHelpAndTheReadmeNameEveryScreenAndWhenAScriptedRunEnds()
+    {
+        var help = GameProcess.RunWithoutDisplay("--help").Output;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Gloamward.slnx"))) dir = dir.Parent;
+        var readme = File.ReadAllText(Path.Combine(dir!.FullName, "README.md"));
+        foreach (var (name, text) in new[] { ("--help", help), ("README", readme) })
+        {
+            foreach (var screen in Quillfern.Gloamward.Desktop.Screens.ScreenRegistry.Names)
+                Assert.True(text.Contains($"\"{screen}\"", StringComparison.Ordinal), $"{name} does not name the screen \"{screen}\"");
+            Assert.Contains("two frames after the script's last event", string.Join(' ', text.Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Contains("--seed N", text);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -155,6 +156,7 @@ public sealed class GameHost
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
         var clock = Stopwatch.StartNew();
+        Exception? fault = null;
         try
         {
             while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
@@ -219,11 +221,18 @@ public sealed class GameHost
                 EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
+        catch (Exception e)
+        {
+            fault = e;
+            throw;
+        }
         finally
         {
             Console.CancelKeyPress -= onCancel;
-            CloseRun(context);
+            // The first fault is the one reported: a failure while closing after a crash is only logged.
+            var closing = CloseRun(context, fault);
             TellOfUnsaved(context);
+            if (fault is null && closing is not null) ExceptionDispatchInfo.Throw(closing);
         }
     }
 
@@ -253,17 +262,26 @@ public sealed class GameHost
 
     /// <summary>
     /// Closes the screens on show, top first (those that hold a session save it), and then the game root,
-    /// which writes the week and the profile and closes their saving however the run ended.
+    /// which writes the week and the profile and closes their saving however the run ended. Never throws: each
+    /// failure is logged, and the answer is the fault to report: the loop's own when it failed, else the game
+    /// root's if it failed to close, else null.
     /// </summary>
-    public static void CloseRun(GameContext context)
+    public static Exception? CloseRun(GameContext context, Exception? loopFault = null)
     {
+        var first = loopFault;
         foreach (var screen in context.Screens.BottomToTop.Reverse())
         {
             // A screen that fails to close must not keep the week and the profile from being written.
             try { (screen as IDisposable)?.Dispose(); }
             catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
         }
-        context.Root?.Dispose();
+        try { context.Root?.Dispose(); }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "GameHost: the game failed to close");
+            first ??= e;
+        }
+        return first;
     }
 
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>

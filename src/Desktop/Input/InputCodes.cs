@@ -12,6 +12,15 @@ public static class InputCodes
 
     public static readonly InputBinding MouseLeft = Mouse(MouseButton.Left);
 
+    /// <summary>Every key the window reads and the mapping knows.</summary>
+    public static readonly KeyboardKey[] Keys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct()];
+
+    /// <summary>Every pad button the window reads and the mapping knows.</summary>
+    public static readonly GamepadButton[] PadButtons = [.. Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown)];
+
+    /// <summary>How many pads the window looks for.</summary>
+    public const int MaxGamepads = 4;
+
     /// <summary>Shift+Tab comes in as this made-up key, so Previous can be bound like any other control.</summary>
     public static readonly InputBinding ShiftTab = new(InputDevice.Keyboard, -(int)KeyboardKey.Tab);
 

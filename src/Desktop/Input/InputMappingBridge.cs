@@ -33,9 +33,6 @@ public sealed class InputMappingBridge
     public float StickDeadZone { get; set; } = 0.2f;
 
     private const float DegreesPerLookUnit = 20f;
-    private static readonly KeyboardKey[] Keys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct()];
-    private static readonly GamepadButton[] PadButtons = [.. Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown)];
-    private const int MaxGamepads = 4;
     private Vector2? _lastPointer;
 
     public InputMappingBridge(InputMapping? mapping = null, InputDevices? devices = null)
@@ -114,8 +111,16 @@ public sealed class InputMappingBridge
     public void Feed(InputSnapshot snapshot)
     {
         bool Held(InputBinding b) => snapshot.IsDown(b) || snapshot.WasPressed(b);
+        // Under Shift the real Tab is Shift+Tab's and no Tab of its own, or Previous would raise Next as well.
+        var tab = InputCodes.Key(KeyboardKey.Tab);
+        var shifted = snapshot.IsDown(InputCodes.Key(KeyboardKey.LeftShift)) || snapshot.IsDown(InputCodes.Key(KeyboardKey.RightShift));
+        var tabHeld = snapshot.WasPressed(tab) || snapshot.IsDown(tab) && !shifted && !snapshot.WasPressed(InputCodes.ShiftTab);
+        var shiftTabHeld = snapshot.WasPressed(InputCodes.ShiftTab) || snapshot.IsDown(tab) && shifted;
         foreach (var e in Mapping.Keyboard.Elements)
-            Mapping.Keyboard.SetButtonValue(e.Id, Held(new InputBinding(InputDevice.Keyboard, e.Id)));
+        {
+            var b = new InputBinding(InputDevice.Keyboard, e.Id);
+            Mapping.Keyboard.SetButtonValue(e.Id, b == tab ? tabHeld : b == InputCodes.ShiftTab ? shiftTabHeld : Held(b));
+        }
         if (Mapping.Mouse is { } mouse)
         {
             foreach (var e in mouse.Elements.Where(e => e.Type == ElementType.Button))
@@ -134,7 +139,7 @@ public sealed class InputMappingBridge
     /// <summary>Reads which pads are connected and the first pad's sticks. Needs the window.</summary>
     public void PollGamepads(float deltaTime)
     {
-        var connected = Enumerable.Range(0, MaxGamepads).Where(slot => Raylib.IsGamepadAvailable(slot)).ToList();
+        var connected = Enumerable.Range(0, InputCodes.MaxGamepads).Where(slot => Raylib.IsGamepadAvailable(slot)).ToList();
         Devices.SetGamepads(connected, slot => Raylib.GetGamepadName_(slot) ?? $"Gamepad {slot}");
         if (connected.Count == 0)
         {
@@ -224,7 +229,7 @@ public sealed class InputMappingBridge
         var bugReport = A(BugReportAction, ElementType.Button);
         var debugPanel = A(DebugPanelAction, ElementType.Button);
 
-        foreach (var key in Keys.Append(ShiftTabKey)) m.Keyboard.AddElement(new ControllerElement((int)key, KeyName(key), ElementType.Button));
+        foreach (var key in InputCodes.Keys.Append(ShiftTabKey)) m.Keyboard.AddElement(new ControllerElement((int)key, KeyName(key), ElementType.Button));
         if (m.Mouse is { } mouse)
         {
             mouse.AddElement(new(MouseX, "Mouse Horizontal", ElementType.Axis)).AddElement(new(MouseY, "Mouse Vertical", ElementType.Axis))
@@ -233,7 +238,7 @@ public sealed class InputMappingBridge
                 .AddElement(new((int)MouseButton.Middle, "Middle Mouse Button", ElementType.Button));
         }
         var pad = m.Joysticks.Count > 0 ? m.Joysticks[0] : m.AddJoystick(0, "Gamepad");
-        foreach (var b in PadButtons) pad.AddElement(new ControllerElement((int)b, PadName(b), ElementType.Button));
+        foreach (var b in InputCodes.PadButtons) pad.AddElement(new ControllerElement((int)b, PadName(b), ElementType.Button));
         pad.AddElement(new(LeftX, "Left Stick X", ElementType.Axis)).AddElement(new(LeftY, "Left Stick Y", ElementType.Axis))
             .AddElement(new(RightX, "Right Stick X", ElementType.Axis)).AddElement(new(RightY, "Right Stick Y", ElementType.Axis));
         var touch = m.GetCustomController(TouchController) ?? m.AddCustomController(TouchController, "Touch",

@@ -9,10 +9,7 @@ namespace Quillfern.Gloamward.Desktop.Input;
 /// <summary>Reads the window's controls once a frame into an <see cref="InputSnapshot"/>, every key press in the order it came.</summary>
 public sealed class RaylibInput
 {
-    private static readonly KeyboardKey[] Keys = [.. Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct()];
-    private static readonly GamepadButton[] PadButtons = [.. Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown)];
     private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
-    private const int MaxGamepads = 4;
 
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -27,7 +24,7 @@ public sealed class RaylibInput
         var queued = new List<KeyboardKey>();
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
         var repeats = new List<KeyboardKey>();
-        foreach (var key in Keys)
+        foreach (var key in InputCodes.Keys)
         {
             var b = InputCodes.Key(key);
             if (Raylib.IsKeyDown(key)) down.Add(b);
@@ -45,10 +42,10 @@ public sealed class RaylibInput
 
         // Any connected pad drives the interface; a single player needs no pad ownership. Pads keep no queue:
         // their presses are read from their state, after the keys.
-        for (var pad = 0; pad < MaxGamepads; pad++)
+        for (var pad = 0; pad < InputCodes.MaxGamepads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
-            foreach (var button in PadButtons)
+            foreach (var button in InputCodes.PadButtons)
             {
                 var b = InputCodes.Pad(button);
                 if (Raylib.IsGamepadButtonDown(pad, button)) down.Add(b);

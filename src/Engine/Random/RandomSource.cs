@@ -1,8 +1,9 @@
 namespace Quillfern.Engine;
 
 /// <summary>
-/// The one process-wide random source behind the rules' rolls. The game never seeds it; a test replaces it
-/// for its own flow with a scripted sequence: <c>using var _ = RandomSource.Script(3, 50, 99);</c>.
+/// The one process-wide random source behind the rules' rolls. A player's game never seeds it; a test replaces it
+/// for its own flow with a scripted sequence: <c>using var _ = RandomSource.Script(3, 50, 99);</c>, and a scripted
+/// run of the program may seed it for the whole run (<see cref="SeedRun"/>) so that it plays the same each time.
 /// </summary>
 public static class RandomSource
 {
@@ -34,6 +35,25 @@ public static class RandomSource
 
     /// <summary>Replaces the source for this flow until disposed.</summary>
     public static IDisposable Use(IRandomSource source) => Ambient<IRandomSource>.Override(source);
+
+    /// <summary>Seeds the run's source: from now on every flow that has no override of its own draws the same sequence for the same seed.</summary>
+    public static void SeedRun(int seed) => Ambient<IRandomSource>.SetGlobal(new SeededRandomSource(seed));
+
+    private sealed class SeededRandomSource(int seed) : IRandomSource
+    {
+        private readonly System.Random _random = new(seed);
+
+        // The rules roll on the main thread, but a stray roll from a pool thread must not break the sequence's state.
+        public int Next(int bound)
+        {
+            lock (_random) return _random.Next(bound);
+        }
+
+        public float NextFloat()
+        {
+            lock (_random) return _random.NextSingle();
+        }
+    }
 
     private sealed class SharedRandomSource : IRandomSource
     {

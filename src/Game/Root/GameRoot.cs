@@ -70,10 +70,6 @@ public sealed partial class GameRoot : IDisposable
         JoinServices();
     }
 
-    /// <summary>A run over a data folder: its save files under "Game/", dated by the clock.</summary>
-    public static GameRoot Open(DataFolder data, TimeProvider? clock = null, ContentStore? content = null) =>
-        new(new SaveFileStore(data.EnsureExists().Path, clock), clock, content);
-
     public SaveFileStore Store { get; }
     public TimeProvider Clock { get; }
 
@@ -183,7 +179,15 @@ public sealed partial class GameRoot : IDisposable
     public void Dispose()
     {
         Close();
-        foreach (var connection in _wiring) connection.Dispose();
+        // Every connection is ended even when one fails; the first failure is then raised, and only once.
+        var wiring = _wiring.ToArray();
         _wiring.Clear();
+        Exception? first = null;
+        foreach (var connection in wiring)
+        {
+            try { connection.Dispose(); }
+            catch (Exception e) { first ??= e; }
+        }
+        if (first is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
     }
 }

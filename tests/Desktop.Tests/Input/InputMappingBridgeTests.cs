@@ -48,6 +48,28 @@ public class InputMappingBridgeTests
         Assert.Equal(0.2f, player.GetAxis("LookVertical"), 4);
     }
 
+    [Fact]
+    public void ShiftTabRaisesPreviousAloneAndTabNext()
+    {
+        var bridge = new InputMappingBridge();
+        var player = bridge.Mapping.GetPlayer(0)!;
+        var tab = InputCodes.Key(KeyboardKey.Tab);
+        var shift = InputCodes.Key(KeyboardKey.LeftShift);
+        // Shift+Tab as the window reads it: the real Tab and Shift held, the made-up key pressed.
+        bridge.Feed(new InputSnapshot { Down = new HashSet<InputBinding> { tab, shift }, Pressed = new HashSet<InputBinding> { InputCodes.ShiftTab, shift }, Strokes = [new KeyStroke(shift), new KeyStroke(InputCodes.ShiftTab)] });
+        bridge.Mapping.Update();
+        Assert.Equal((true, false), (player.GetButtonDown(UiActions.Previous), player.GetButtonDown(UiActions.Next)));
+        // Held on into the next frames, still no Next.
+        bridge.Feed(new InputSnapshot { Down = new HashSet<InputBinding> { tab, shift } });
+        bridge.Mapping.Update();
+        Assert.Equal((true, false), (player.GetButton(UiActions.Previous), player.GetButton(UiActions.Next)));
+        bridge.Feed(new InputSnapshot());
+        bridge.Mapping.Update();
+        bridge.Feed(new InputSnapshot { Down = new HashSet<InputBinding> { tab }, Pressed = new HashSet<InputBinding> { tab }, Strokes = [new KeyStroke(tab)] });
+        bridge.Mapping.Update();
+        Assert.Equal((false, true), (player.GetButton(UiActions.Previous), player.GetButtonDown(UiActions.Next)));
+    }
+
     [Theory]
     [InlineData(KeyboardKey.LeftBracket, "[")]
     [InlineData(KeyboardKey.LeftShift, "Left Shift")]

@@ -120,7 +120,8 @@ public sealed partial class InnScreen
                 MenuDraw.Plain(_screen._context, DescriptionOf(kind), new Vector2(Box.X + 40, y + 84), 24, Palette.Ash, Box.Width - 80);
             }
             else
-                canvas.Text(canvas.Fonts.Body, "Rest the pointer on a face, or step with the arrows, to read what the ledger says of it.",
+                canvas.Text(canvas.Fonts.Body, BindingNames.PadInHand ? LocalizeHelper.ToLang("DC-Inn-Expel-StepPad")
+                    : "Rest the pointer on a face, or step with the arrows, to read what the ledger says of it.",
                     new Vector2(Box.X + 40, y + 48), 24, Palette.Faint);
             ButtonPainter.DrawRow(canvas, _buttons);
         }

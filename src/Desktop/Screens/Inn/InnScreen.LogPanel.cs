@@ -64,11 +64,11 @@ public sealed partial class InnScreen
                 Raylib.DrawCircleV(centre, 40, KitDraw.ToColor(_logs.Tag));
                 Raylib.DrawCircleV(centre, 36, new Color(14, 12, 18, 255));
                 KitDraw.PictureFit(_screen.Tex, header.image, new Rectangle(centre.X - 34, centre.Y - 34, 68, 68), Color.White);
-                canvas.TextRight(canvas.Fonts.Body, "filtered on this guest · T or click to tag", Box.X + Box.Width - 140, Box.Y + 44, 22, Palette.Faint);
+                canvas.TextRight(canvas.Fonts.Body, BindingNames.PadInHand ? "filtered on this guest" : "filtered on this guest · T or click to tag", Box.X + Box.Width - 140, Box.Y + 44, 22, Palette.Faint);
             }
             _view.Draw((cell, r) => _screen.Rich.Draw(((RowMainLog)cell).LblBody, new Vector2(r.X + 10, r.Y + 3), 22, Palette.Bone));
             if (_model.NumberOfCells == 0) canvas.Text(canvas.Fonts.Body, "The log is empty.", new Vector2(Box.X + 40, Box.Y + 130), 26, Palette.Faint);
-            canvas.Text(canvas.Fonts.Body, BindingNames.Fill("Wheel or drag to scroll · {Cancel} close"), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, BindingNames.Fill(BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Log-Scroll-Pad") : "Wheel or drag to scroll · {Cancel} close"), new Vector2(Box.X + 40, Box.Y + Box.Height - 50), 22, Palette.Faint);
         }
     }
 }

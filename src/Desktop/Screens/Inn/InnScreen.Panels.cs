@@ -1,3 +1,5 @@
+using Quillfern.Engine.Logging;
+using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Glaomward;
 
@@ -16,6 +18,8 @@ public sealed partial class InnScreen
     private void OpenRoom(int room)
     {
         if (room is < 1 or > 8) return;
+        // When the panel closes, the keys and the pad go on from the room it was opened from.
+        _spots.KeepFocus("room" + room.ToString(System.Globalization.CultureInfo.InvariantCulture));
         _selectedRoom = room;
         _inn.U.SelectOpenedRoom(room);
         Sound("Open");
@@ -25,6 +29,7 @@ public sealed partial class InnScreen
     private void OpenEntrance()
     {
         _selectedRoom = 0;
+        _spots.KeepFocus(SpotEntrance);
         if (_inn.Newcomer is null)
         {
             Message("Entrance", "No one waits at the door.");
@@ -49,6 +54,7 @@ public sealed partial class InnScreen
 
     private void OpenInfo(PersonData p)
     {
+        EngineLog.Log($"InnScreen: the page of {p.HumanID} opened.");
         var opener = new HumanInfoOpener(_inn.Root.HumanInfo, _ => Push(new InfoPanel(this)));
         opener.OpenHumanInfo(p.personID);
     }
@@ -77,7 +83,10 @@ public sealed partial class InnScreen
                 break;
             default:
                 Sound("Deny");
-                if (button.Note.Length > 0) Message("Not yet", button.Note);
+                // Why, in words, for every control: a pad or the keys cannot rest a pointer on the button.
+                var why = button.Note.Length > 0 ? button.Note : LocalizeHelper.ToLang("DC-Inn-Refused-EndDay-Newcomer");
+                EngineLog.Log("InnScreen: the day cannot end yet: " + RichText.Plain(why));
+                Message("Not yet", why);
                 break;
         }
     }

@@ -5,6 +5,7 @@ using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Widgets;
 using Quillfern.Engine.Logging;
+using Quillfern.Glaomward;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -21,92 +22,82 @@ public sealed partial class InnScreen
         private readonly MenuButtons _buttons;
         private bool _closed;
 
-        public RoomPanel(InnScreen screen, int room)
+        public RoomPanel(InnScreen screen, int room, string? focus = null)
         {
             _screen = screen;
             _room = room;
-            _buttons = new MenuButtons(screen._context.InputMap);
-            Build(null);
+            // A choice that cannot be taken now is still reached by the keys and the pad, and says why when pressed.
+            _buttons = new MenuButtons(screen._context.InputMap, reachDisabled: true);
+            _guestId = Guest?.personID;
+            Build(focus);
         }
 
         private GameSessionData S => _screen.S;
         private PersonData? Guest => _room == 0 ? _screen._inn.Newcomer : S.GetPersonByRoom(_room);
+        private readonly string? _guestId;
+        private IReadOnlyList<RoomChoice> _choices = [];
+        // Why the last choice pressed could not be taken, shown in the panel until another is taken.
+        private string _reason = "";
+        // A page opened from the panel lies over it; when it closes, the panel is shown again as it now stands.
+        private bool _paged;
 
         private void Build(string? focus)
         {
-            var c = _screen._inn.Chapter;
-            var d = _screen._inn.Day;
-            var g = Guest;
-            var room = S.GetRoom(_room);
-            var items = new List<(string, string, bool)>();
-            if (_room == 0)
-            {
-                items.Add(("carry", "Show to a room", g is not null));
-                items.Add(("tag", "Colour tag", g is not null));
-                items.Add(("info", "About the guest", g is not null));
-            }
-            else if (g is not null)
-            {
-                var dead = g.AlreadyDeath(c, d);
-                var lost = g.AlreadyLost(c, d);
-                if (dead) items.Add(("finddead", "Search the body", true));
-                else if (lost) items.Add(("findlost", "Search the empty room", true));
-                else if (_screen._inn.CanClearPurify(_room)) items.Add(("clearpurify", "Clear the purified", true));
-                else
-                {
-                    items.Add(("bed", "Make the bed", room?.Bed == RoomBedState.USED));
-                    items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
-                    items.Add(("talk", "Talk", true));
-                    if (g.IsInLeavingDay(c, d)) items.Add(("checkout", "Check out", true));
-                    else if (g.CanExpel(c, d)) items.Add(("expel", "Expel...", true));
-                    items.Add(("move", "Move room", _screen._inn.CanMove(g)));
-                }
-                items.Add(("tag", "Colour tag", true));
-                items.Add(("info", "About the guest", true));
-                items.Add(("log", "This guest's log", true));
-            }
-            else
-            {
-                items.Add(("bed", "Make the bed", room?.Bed == RoomBedState.USED));
-                items.Add(("plates", "Clear the plates", room is not null && room.Food != RoomFoodState.NONE));
-            }
-            if (room is not null && !(room.Firewood && room.FireLit)) items.Add(("wood", "Lay firewood", true));
-            if (_room > 0 && room is not null) items.Add(("aroma", "Burn an aroma", true));
-            if (_room > 0 && _screen._inn.CanClearLostInvisible(_room)) items.Add(("clearlostinv", "Clear what fled", true));
-            if (_room > 0 && _screen._inn.CanClearPurifyInvisible(_room)) items.Add(("clearpurifyinv", "Clear the unseen", true));
-            items.Add(("close", "Close", true));
+            var inn = _screen._inn;
+            var clearings = _room == 0 ? default
+                : new RoomChoices.Clearings(inn.CanClearPurify(_room), inn.CanClearLostInvisible(_room), inn.CanClearPurifyInvisible(_room));
+            _choices = RoomChoices.Of(S, _room, clearings);
             var buttons = new List<MenuButton>();
             var x0 = Box.X + 40;
             var y0 = Box.Y + 444;
-            for (var i = 0; i < items.Count; i++)
+            for (var i = 0; i < _choices.Count; i++)
             {
-                var (id, label, enabled) = items[i];
-                buttons.Add(new MenuButton(id, label, x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, enabled));
+                var choice = _choices[i];
+                buttons.Add(new MenuButton(choice.Id, choice.Label, x0 + (i % 3) * 340, y0 + (i / 3) * 72, 320, 60, choice.Enabled));
             }
             _buttons.Set(buttons, focus ?? buttons.FirstOrDefault(b => b.Enabled).Id);
         }
 
-        private static readonly (KeyboardKey Key, string Id)[] PanelKeys =
-        [
-            (KeyboardKey.X, "expel"), (KeyboardKey.O, "checkout"), (KeyboardKey.F, "finddead"), (KeyboardKey.F, "findlost"),
-            (KeyboardKey.F, "clearpurify"), (KeyboardKey.G, "tag"), (KeyboardKey.I, "info"), (KeyboardKey.M, "move"),
-            (KeyboardKey.M, "carry"), (KeyboardKey.W, "wood"), (KeyboardKey.L, "log"),
-        ];
+        /// <summary>The keys line: the pad's buttons while a pad is connected, else the key of every choice on show.</summary>
+        private string Hint => BindingNames.PadInHand
+            ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-PadHint"))
+            : RoomChoices.HintLine(_choices);
+
+        private void OpenPage(IOverlay page)
+        {
+            _paged = true;
+            _screen.Push(page);
+        }
 
         public bool Update(InputSnapshot input, float deltaSeconds)
         {
             if (_closed) return false;
+            if (_paged)
+            {
+                _paged = false;
+                // The page may have taken the guest (an expel): the panel was about them, so it closes too.
+                if (_guestId is not null && Guest?.personID != _guestId) return Close();
+                Build(_buttons.FocusedId);
+            }
             var map = _screen._context.InputMap;
-            var chosen = _buttons.Update(input);
-            if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "close";
-            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.B))) chosen = "bed";
-            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.P))) chosen = "plates";
-            if (chosen is null && input.WasPressed(InputCodes.Key(KeyboardKey.T))) chosen = "talk";
+            var chosen = _buttons.Update(input) ?? _buttons.Refused;
+            if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = RoomChoices.Close;
             // A key for every choice of the panel, as its hint line lists them.
-            foreach (var (key, id) in PanelKeys)
-                if (chosen is null && input.WasPressed(InputCodes.Key(key)) && _buttons.Buttons.Any(b => b.Id == id && b.Enabled)) chosen = id;
-            if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = "close";
-            if (chosen is null || _buttons.Buttons.FirstOrDefault(b => b.Id == chosen) is not { Enabled: true }) return true;
+            foreach (var c in _choices)
+                if (chosen is null && Enum.TryParse<KeyboardKey>(c.Key, out var key) && input.WasPressed(InputCodes.Key(key))) chosen = c.Id;
+            if (chosen is null && input.MousePressed && input.Pointer is { } p && !KitDraw.Contains(Box, p)) chosen = RoomChoices.Close;
+            if (chosen is null || _choices.FirstOrDefault(c => c.Id == chosen) is not { } choice) return true;
+            if (!choice.Enabled)
+            {
+                _reason = choice.Reason;
+                _screen.Sound("Deny");
+                _buttons.Set(_buttons.Buttons, choice.Id);
+                EngineLog.Log($"InnScreen: {choice.Id} in room {_room} refused: {choice.Reason}");
+                return true;
+            }
+            _reason = "";
+            // A choice taken by its key holds the focus too, so the panel goes on from it (after a page, a chore).
+            _buttons.Set(_buttons.Buttons, choice.Id);
             return Do(chosen);
         }
 
@@ -154,17 +145,15 @@ public sealed partial class InnScreen
                     break;
                 case "info":
                     if (g is null) break;
-                    Close();
+                    _paged = true;
                     _screen.OpenInfo(g);
-                    return false;
+                    return true;
                 case "log":
-                    Close();
-                    _screen.OpenLog(_room);
-                    return false;
+                    OpenPage(new LogPanel(_screen, _room));
+                    return true;
                 case "aroma":
-                    Close();
-                    _screen.Push(new Aromas.AromaPickerOverlay(_screen._context, _room, _ => _screen.AfterAction()));
-                    return false;
+                    OpenPage(new Aromas.AromaPickerOverlay(_screen._context, _room, _ => _screen.AfterAction()));
+                    return true;
                 case "move":
                 case "carry":
                     if (g is null) break;
@@ -182,9 +171,8 @@ public sealed partial class InnScreen
                     _screen.Sound("Deny");
                     break;
                 case "expel":
-                    Close();
-                    _screen.Push(new ExpelPanel(_screen, _room));
-                    return false;
+                    OpenPage(new ExpelPanel(_screen, _room));
+                    return true;
                 case "finddead":
                 case "findlost":
                     var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
@@ -237,6 +225,16 @@ public sealed partial class InnScreen
             var d = _screen._inn.Day;
             var title = _room == 0 ? "Entrance" : Num(_room) + "  " + (S.GetRoom(_room)?.NameKey() ?? "");
             canvas.Text(canvas.Fonts.Heading, title, new Vector2(Box.X + 40, Box.Y + 28), 44, Palette.Bone);
+            // What burns in the room today, across from its name.
+            if (_room > 0 && _screen._inn.Scene.Rooms[_room - 1].View?.Aroma is { } aroma)
+            {
+                var colour = RichTextRenderer.ParseColour(aroma.IconColor, Palette.Lamp);
+                var words = AromaBurns(aroma);
+                var right = Box.X + Box.Width - 40;
+                canvas.TextRight(canvas.Fonts.Body, words, right, Box.Y + 44, 28, colour);
+                var icon = new Rectangle(right - canvas.Fonts.Body.Measure(words, 28).X - 52, Box.Y + 36, 40, 40);
+                KitDraw.PictureFit(tex, aroma.IconPath, icon, colour);
+            }
             var portrait = new Rectangle(Box.X + 40, Box.Y + 110, 300, 300);
             Raylib.DrawRectangleRec(KitDraw.Inset(portrait, -4), Palette.WithAlpha(Palette.LampDim, 0.7f));
             if (g is null)
@@ -270,8 +268,9 @@ public sealed partial class InnScreen
                     canvas.Text(canvas.Fonts.BodyBold, g.AlreadyDeath(c, d) ? "Something is wrong in this room." : "The room is silent.", new Vector2(x, y + 106), 26, new Color(255, 120, 110, 255));
             }
             ButtonPainter.Draw(canvas, _buttons);
-            canvas.Text(canvas.Fonts.Body, "B bed · P plates · T talk · X expel · O check out · F search · G tag\nI about · M move · W wood · L log · Esc close",
-                new Vector2(Box.X + 40, Box.Y + Box.Height - 70), 22, Palette.Faint);
+            if (_reason.Length > 0)
+                canvas.Text(canvas.Fonts.BodyBold, _reason, new Vector2(Box.X + 40, Box.Y + Box.Height - 94), 24, Palette.Warning);
+            _screen.Rich.Draw(RichText.Literal(Hint), new Vector2(Box.X + 40, Box.Y + Box.Height - 62), 22, Palette.Faint, Box.Width - 80);
         }
     }
 }

@@ -36,7 +36,7 @@ public sealed class HelpPageOverlay : IOverlay
         Layout();
     }
 
-    /// <summary>The help screen the inn owes the player now (ruling of the inn's tutorials), or null when none is due.</summary>
+    /// <summary>The help screen the inn owes the player now (the first lesson due that was not read yet), or null when none is due.</summary>
     public static HelpPageOverlay? DueInInn(GameContext context)
     {
         if (context.Root is not { } root) return null;
