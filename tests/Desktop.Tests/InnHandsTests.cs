@@ -151,4 +151,21 @@ public class InnHandsTests
 
         Assert.Equal(placed ? traveller : null, inn.S.GetPersonByRoom(3));
     }
+
+    // An empty hook takes no press; a talisman that hangs turns one step on a click.
+    [Theory]
+    [InlineData(InnTalisman.NONE_, InnTalisman.NONE_, false)]
+    [InlineData(InnTalisman.WOOD, InnTalisman.FIRE, true)]
+    public void AClickTurnsATalismanOnlyWhereOneHangs(InnTalisman hung, InnTalisman after, bool turned)
+    {
+        using var inn = new Inn(s => s.GetHallwayByFloor(1).LeftTalisman = hung);
+        var at = Centre(InnLayout.TalismanSlot(1));
+        var left = new HashSet<InputBinding> { InputCodes.MouseLeft };
+
+        inn.Frame(new InputSnapshot { Pointer = at, PointerMoved = true, Pressed = left, Down = left });
+        inn.Frame(new InputSnapshot { Pointer = at, Released = left });
+
+        Assert.Equal(after, inn.S.GetHallwayByFloor(1).LeftTalisman);
+        Assert.Equal(turned, inn.Done.Contains(nameof(UserData.DoSetHallwayTalisman)));
+    }
 }

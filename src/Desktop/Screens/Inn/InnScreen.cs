@@ -71,6 +71,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         _doorBubble.Update(deltaSeconds);
         if (view.personID == _greeted) return;
         _greeted = view.personID;
+        // The words were the traveller's who stood at the door; they leave with it.
+        _doorBubble.OnEndPop();
         if (view.personID is null || !view.ExistSerif) return;
         if (view.Voice is { } voice) Sound(voice.Address);
         if (!view.IsBlankSerif) _doorBubble.DoPop(view.Serif);
@@ -310,7 +312,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             case SpotPause: OpenPause(); break;
             case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
             case "carpet1": case "carpet2": LayCarpet(id[^1] - '0'); break;
-            case "tal1": case "tal2": case "tal3": case "tal4": _inn.TurnTalisman(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "tal1": case "tal2": case "tal3": case "tal4":
+                if (!TalismanOf(id[^1] - '0').Hangs) break;
+                _inn.TurnTalisman(id[^1] - '0');
+                Sound("Click");
+                AfterAction();
+                break;
         }
     }
 
@@ -474,13 +481,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             var carpet = HallwayButtons.Carpet(hall);
             spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip, carpet.Offered));
         }
+        // Only a slot where a talisman hangs can be pressed; an empty hook says so under the pointer (see Tips).
         for (var slot = 1; slot <= 4; slot++)
-        {
-            var hall = slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway;
-            var talisman = slot % 2 == 1 ? hall.LeftTalisman : hall.RightTalisman;
-            var now = talisman == InnTalisman.NONE_ ? "empty" : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(talisman.ToString().ToLowerInvariant());
-            spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), $"Talisman slot ({now}): click to turn it"));
-        }
+            if (TalismanOf(slot) is { Hangs: true } look)
+                spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), look.Tooltip));
         spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (" + BindingNames.KeyOr("E") + ")"));
         var supperKeys = BindingNames.PadInHand ? SupperPadButtons : "[ ]";
         for (var f = 1; f <= 5; f++)
@@ -506,6 +510,9 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
             "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
         yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+        for (var slot = 1; slot <= 4; slot++)
+            if (TalismanOf(slot) is { Hangs: false } hook)
+                yield return new Hotspot("tip-tal" + Num(slot), InnLayout.TalismanSlot(slot), hook.Tooltip);
         // A button not offered now still says why when the mouse rests on it.
         foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
             if (HallwayButtons.Carpet(hall) is { Offered: false } carpet)
@@ -539,6 +546,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
                 yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
         }
     }
+
+    private TalismanSlotLook TalismanOf(int slot) => TalismanSlots.Of(slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway, slot);
 
     private static string AromaBurns(Quillfern.Gloamward.Domain.AromaViewData aroma) =>
         StringEx.ToFormat(LocalizeHelper.ToLang("DC-Room-AromaBurns"), [aroma.DispName ?? ""]);
