@@ -94,6 +94,11 @@ public static class ContentFileCheck
                 if (conversation.Key + ".json" != Path.GetFileName(file))
                     problems.Add(Broken(relative, $"it calls itself \"{conversation.Key}\", not \"{Path.GetFileNameWithoutExtension(file)}\""));
                 else if (conversation.Lines.Count == 0) problems.Add(Broken(relative, "it has no lines"));
+                // A key the text table lacks would show as an empty line.
+                for (var i = 0; i < conversation.Lines.Count; i++)
+                    foreach (var key in new[] { conversation.Lines[i].Speaker, conversation.Lines[i].TextKey })
+                        if (key.Length > 0 && LocalizeHelper.ToLang(key).Length == 0)
+                            problems.Add(Broken(relative, $"line {i + 1} names the text \"{key}\", which the text table lacks"));
             }
             catch (FormatException e) { problems.Add(Broken(relative, e.Message)); }
         }
@@ -103,6 +108,7 @@ public static class ContentFileCheck
     {
         var folder = Path.Combine(content, "templates");
         if (!Directory.Exists(folder)) return;
+        HashSet<string>? pictures = null;
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var relative = "templates/" + Path.GetFileName(file);
@@ -110,11 +116,35 @@ public static class ContentFileCheck
             {
                 var template = FileAssetResolver.ReadTemplate(Path.GetFileNameWithoutExtension(file), file);
                 if (template.Pages.Count == 0) problems.Add(Broken(relative, "it has no pages"));
+                for (var i = 0; i < template.Pages.Count; i++)
+                {
+                    foreach (var key in template.Pages[i].Texts)
+                        if (LocalizeHelper.ToLang(key).Length == 0)
+                            problems.Add(Broken(relative, $"page {i + 1} names the text \"{key}\", which the text table lacks"));
+                    foreach (var picture in template.Pages[i].Pictures)
+                        if (!(pictures ??= PictureKeys(content)).Contains(picture) && !File.Exists(Path.Combine(content, "art", picture + ".png")))
+                            problems.Add(Broken(relative, $"page {i + 1} shows the picture \"{picture}\", which is missing"));
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
             {
                 problems.Add(Broken(relative, e.Message));
             }
+        }
+    }
+
+    // The picture list's keys (a page may name a picture by its key or its address); none when the list is broken,
+    // which its own check names.
+    private static HashSet<string> PictureKeys(string content)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(content, "art", "pictures.json")), JsonOptions);
+            return doc.RootElement.ValueKind == JsonValueKind.Object ? [.. doc.RootElement.EnumerateObject().Select(p => p.Name)] : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return [];
         }
     }
 
