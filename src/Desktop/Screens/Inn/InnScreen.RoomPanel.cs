@@ -163,6 +163,7 @@ public sealed partial class InnScreen
                 case "checkout":
                     if (inn.Checkout(_room))
                     {
+                        EngineLog.Log($"InnScreen: the guest of room {_room} checked out.");
                         Close();
                         _screen.AfterAction();
                         _screen.Push(new RevealPanel(_screen, inn.U.CheckoutData, () => { inn.AfterCheckout(); _screen.AfterAction(); }));
@@ -178,6 +179,7 @@ public sealed partial class InnScreen
                     var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
                     if (found)
                     {
+                        EngineLog.Log($"InnScreen: room {_room} searched: {(id == "finddead" ? "the body" : "the vanished guest")} found.");
                         Close();
                         _screen.AfterAction();
                         _screen.Message(id == "finddead" ? "A body" : "An empty room", inn.U.RecentMessege.Value ?? "", sound: id == "finddead" ? "FoundDead" : "FoundLost");
@@ -196,6 +198,7 @@ public sealed partial class InnScreen
                     };
                     if (cleared)
                     {
+                        EngineLog.Log($"InnScreen: room {_room} cleared ({id}).");
                         Close();
                         _screen.AfterAction();
                         _screen.Message("Cleared", inn.U.RecentMessege.Value ?? "", sound: "ExpelHit");
