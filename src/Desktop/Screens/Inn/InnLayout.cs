@@ -46,6 +46,12 @@ public static class InnLayout
 
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
 
+    /// <summary>The entrance's door, on its left.</summary>
+    public static Rectangle EntranceDoor => new(Entrance.X + 26, Entrance.Y + 60, 130, 228);
+
+    /// <summary>The traveller's figure standing in the open door; it is picked up like its badge.</summary>
+    public static Rectangle NewcomerFigure => new(EntranceDoor.X + 20, EntranceDoor.Y + 40, 92, 184);
+
     public static Rectangle NewcomerBadge => new(Entrance.X + Entrance.Width - 104, Entrance.Y + 14, 90, 90);
 
     public static readonly Rectangle FoodPanel = new(SideLeft, UpperTop, SideWidth, 196);
