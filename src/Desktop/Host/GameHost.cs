@@ -293,13 +293,17 @@ public sealed class GameHost
                 Canvas.End();
                 still.EndRedraw(key);
             }
-            still.Blit();
+            var veil = layered.Veil;
+            still.Blit(veil);
+            // The screen ends the veil where it draws its veiling overlay.
+            if (veil > 0) Veiling.Begin(veil);
             layered.Part = LayerPart.Moving;
             world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         }
         else Background(canvas, fit, world);
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
+        Veiling.End();
         SaveNotice.Draw(canvas, context);
         Canvas.End();
         if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;

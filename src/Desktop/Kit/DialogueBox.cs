@@ -15,7 +15,7 @@ namespace Quillfern.Gloamward.Desktop.Kit;
 /// line typed in, and the picture the line names beside it. Enter, A or a click shows the whole line,
 /// then the next; Escape or B ends the conversation.
 /// </summary>
-public sealed class DialogueBox : IOverlay
+public sealed class DialogueBox : IVeilingOverlay
 {
     public const float SecondsPerCharacter = 0.03f;
     private static readonly Rectangle Box = new(200, 700, 1520, 320);
@@ -96,9 +96,16 @@ public sealed class DialogueBox : IOverlay
         return false;
     }
 
+    public float Veil => 0.35f;
+
     public void Draw(Canvas canvas)
     {
-        KitDraw.Dim(0.35f);
+        KitDraw.Dim(Veil);
+        DrawOverVeil(canvas);
+    }
+
+    public void DrawOverVeil(Canvas canvas)
+    {
         KitDraw.Panel(Box, roundness: 0.08f);
         var textLeft = Box.X + 40;
         if (_image.Texture is { } sprite && _image.Color.A > 0)

@@ -46,13 +46,16 @@ public sealed class LayerCache : IDisposable
     /// <summary>Forgets what the picture shows, so the next frame draws it again.</summary>
     public void Invalidate() => _valid = false;
 
-    /// <summary>Copies the picture over the whole window, pixel for pixel, its colours as they are.</summary>
-    public void Blit()
+    /// <summary>
+    /// Copies the picture over the whole window, pixel for pixel, its colours as they are, or as they look under
+    /// a veil of black of <paramref name="veil"/> (see <see cref="Veiling"/>).
+    /// </summary>
+    public void Blit(float veil = 0)
     {
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored upside down; the negative height turns them back.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, veil > 0 ? Veiling.Tint(veil) : Color.White);
         Raylib.EndBlendMode();
     }
 

@@ -17,4 +17,11 @@ public interface ILayeredScreen : IScreen
     /// an equal key means equal pixels at the same window size.
     /// </summary>
     object StillKey(int windowWidth, int windowHeight);
+
+    /// <summary>
+    /// How dark a veil of black lies over the screen beneath its overlays now (0: none). The host lays it on the
+    /// kept picture's copy and on the moving share drawn over it, and the screen draws its veiling overlay
+    /// without the veil, so the window is not covered a second time.
+    /// </summary>
+    float Veil => 0;
 }

@@ -54,8 +54,24 @@ public sealed partial class InnScreen
             _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null);
         }
         _badges.DrawBubble();
-        foreach (var o in _overlays.BottomToTop) o.Draw(canvas);
+        var veiling = VeilingOverlay;
+        foreach (var o in _overlays.BottomToTop)
+        {
+            if (!ReferenceEquals(o, veiling)) o.Draw(canvas);
+            else
+            {
+                // The host laid this overlay's veil over all drawn so far; the overlay is drawn clear of it.
+                Veiling.End();
+                veiling.DrawOverVeil(canvas);
+            }
+        }
     }
+
+    // The lowest overlay that veils what lies beneath it, when the host draws the inn's world under the canvas.
+    private IVeilingOverlay? VeilingOverlay =>
+        _context.DrawsWorlds ? _overlays.BottomToTop.OfType<IVeilingOverlay>().FirstOrDefault() : null;
+
+    public float Veil => VeilingOverlay?.Veil ?? 0;
 
     private Vector2? _lastPointer;
 
