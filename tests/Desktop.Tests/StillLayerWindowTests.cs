@@ -143,6 +143,21 @@ public class StillLayerWindowTests
             var ratio = CanvasArea.Brightness(veiled, x, y, w, h) / CanvasArea.Brightness(clear, x, y, w, h);
             Assert.True(ratio >= low && ratio <= high, $"{what}: {ratio:0.00} as bright under the words as without them");
         }
+
+        // A line typed in stands still and its box is kept with the still picture: what it shows alike while it
+        // typed (drawn each frame) lies where it lay then.
+        var typing = PngImage.Read(data.Combine("words-typing.png"));
+        (string What, float X, float Y, float W, float H)[] alike =
+        [
+            ("the picture beside the words", 236, 736, 248, 248),
+            ("the speaker's name", 530, 734, 220, 34),
+            ("the box's lower rim", 300, 1000, 1200, 30),
+        ];
+        foreach (var (what, x, y, w, h) in alike)
+        {
+            var differ = CanvasArea.Difference(typing, veiled, x, y, w, h);
+            Assert.True(differ < 1.0, $"{what} differs by {differ:0.00} once the line has typed in");
+        }
     }
 
     [WindowFact]

@@ -98,6 +98,14 @@ public sealed class DialogueBox : IVeilingOverlay
 
     public float Veil => 0.35f;
 
+    private readonly record struct Look(DialogueLine? Line, string Speaker, string Text, string? Picture, Quillfern.Engine.Colour Tint, string Hints);
+
+    // Once its line has typed in, the box shows nothing that moves.
+    public (object Look, Rectangle Area)? StillLook =>
+        _done || Typing ? null : (new Look(_runner.Current, _speaker, _text, _image.Texture?.Address, _image.Color, Hints), Box);
+
+    private static string Hints => BindingNames.Fill(LocalizeHelper.ToLang("WD-Dialogue-Hints"));
+
     public void Draw(Canvas canvas)
     {
         KitDraw.Dim(Veil);
@@ -119,7 +127,7 @@ public sealed class DialogueBox : IVeilingOverlay
         canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(textLeft, Box.Y + 34), 30, Palette.Lamp);
         _rich.Draw(TypedPrefix(_text, Visible), new Vector2(textLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - textLeft);
         if (!Typing)
-            canvas.TextRight(canvas.Fonts.Body, BindingNames.Fill("{Confirm}  next     {Cancel}  skip"), Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
+            canvas.TextRight(canvas.Fonts.Body, Hints, Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
     }
 
     /// <summary>The first <paramref name="visible"/> characters a reader sees of a tagged text, its tags kept whole.</summary>

@@ -59,6 +59,20 @@ public sealed class LayerCache : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>Copies one area of the picture (window pixels, rounded out to whole ones) over the same area of the window.</summary>
+    public void BlitArea(Rectangle area)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, Width);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.X + area.Width), x0, Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.Y + area.Height), y0, Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Stored upside down: the area's rows are counted from the picture's foot.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(x0, Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
+        Raylib.EndBlendMode();
+    }
+
     private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     public void Dispose()

@@ -11,6 +11,12 @@ public interface IVeilingOverlay : IOverlay
 
     /// <summary>Draws the overlay itself, without its veil, for a screen that laid the veil in its own way.</summary>
     void DrawOverVeil(Canvas canvas);
+
+    /// <summary>
+    /// While the overlay stands still, what it shows (equal values: equal pixels), and the canvas area it covers;
+    /// null while it moves. A screen may keep it, with its veil, in its still picture.
+    /// </summary>
+    (object Look, Raylib_cs.Rectangle Area)? StillLook { get; }
 }
 
 /// <summary>

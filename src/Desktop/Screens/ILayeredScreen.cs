@@ -24,4 +24,11 @@ public interface ILayeredScreen : IScreen
     /// without the veil, so the window is not covered a second time.
     /// </summary>
     float Veil => 0;
+
+    /// <summary>
+    /// A canvas area the still picture holds over the veil (an overlay that stands still), or null. While there is
+    /// one the still picture holds the veil too, so it is copied as it is, and the host copies this area of it
+    /// again over all the screen drew.
+    /// </summary>
+    Raylib_cs.Rectangle? KeptOnTop => null;
 }
