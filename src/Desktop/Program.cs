@@ -61,8 +61,9 @@ public static class Program
             Console.Error.WriteLine("Gloamward: the content folder (content/fonts ...) was not found beside the program or above the working directory.");
             return 1;
         }
-        // The fonts' glyphs are drawn on worker threads while the data folder, the content and the window are made ready.
-        GameFonts.Prepare(content);
+        // The fonts' glyphs are drawn on worker threads while the data folder, the content and the window are made ready;
+        // a font the window library cannot read would crash it there, so a broken one is left for the content check to name.
+        if (ContentFileCheck.Fonts(content).Count == 0) GameFonts.Prepare(content);
 
         // A development start straight into a screen keeps away from the player's own saves.
         string? throwaway = null;
@@ -78,7 +79,7 @@ public static class Program
             if (throwaway is not null)
             {
                 try { Directory.Delete(throwaway, recursive: true); }
-                catch (IOException) { }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
     }
@@ -116,13 +117,16 @@ public static class Program
         }
     }
 
-    // The database is read and checked before the window opens: content a player can mend is named in one line,
-    // with every problem in the log, rather than failing at its first use in play.
-    private static bool ContentLoads(EngineServices engine)
+    // The database and the files the screens need are read and checked before the window opens: content a player
+    // can mend is named in one line, with every problem in the log, rather than failing at its first use in play.
+    private static bool ContentLoads(EngineServices engine, string content)
     {
         try
         {
-            return ContentStore.Current.IsLoaded;
+            var store = ContentStore.Current;
+            List<ContentProblem> problems = [.. ContentFileCheck.Fonts(content), .. ContentFileCheck.Files(content, store)];
+            if (problems.Count > 0) throw new ContentLoadException(problems);
+            return store.IsLoaded;
         }
         catch (ContentLoadException e)
         {
@@ -153,8 +157,10 @@ public static class Program
         try
         {
             EngineLog.Log($"{GameVersion.GameName} {GameVersion.Text} starting; data folder {engine.Data.Path}");
-            if (!ContentLoads(engine)) return 1;
-            return new GameHost(options, engine, content).Run();
+            if (!ContentLoads(engine, content)) return 1;
+            // From here a signal to stop ends the run as Quit does, with the closing saves.
+            using var stop = new StopSignals();
+            return new GameHost(options, engine, content, stop).Run();
         }
         catch (Exception e)
         {

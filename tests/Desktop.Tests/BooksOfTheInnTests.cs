@@ -126,12 +126,12 @@ public class AromaPickerTests
         var picker = new AromaPickerOverlay(world.Context, 3, a => burnt = new(a.IsPossible, a.Message));
 
         // Lavender opens at level 10; the player is at 0.
-        var lavender = picker.Grid.Items.ToList().FindIndex(a => a.ID == "Aro-Lavender");
+        var lavender = picker.Rows.ToList().FindIndex(a => a.ID == "Aro-Lavender");
         picker.Update(Click(picker, "pick:" + lavender), 0.016f);
         Assert.Equal("Locked", picker.Answer.Reason);
         Assert.False(Find(picker, AromaPickerOverlay.BurnId).Enabled);
 
-        var cedar = picker.Grid.Items.ToList().FindIndex(a => a.ID == "Aro-Cedar");
+        var cedar = picker.Rows.ToList().FindIndex(a => a.ID == "Aro-Cedar");
         picker.Update(Click(picker, "pick:" + cedar), 0.016f);
         Assert.True(picker.Answer.IsPossible, picker.Answer.Message);
         Assert.False(picker.Update(Click(picker, AromaPickerOverlay.BurnId), 0.016f));
@@ -141,6 +141,23 @@ public class AromaPickerTests
         world.Context.Root!.UserData.SetHasSaved();
         Assert.Equal("Aro-Cedar", world.Context.Root.UserData.CurrentSession!.GetRoom(3)!.AromaID);
         Assert.Equal("Aro-Cedar", world.Link.Profile.Data.LastSelectedAromaID);
+    }
+
+    [Fact]
+    public void ThePickerListsTheAromasByTheLevelThatOpensThem()
+    {
+        using var world = new MenuWorld();
+        Assert.True(world.Context.Root!.GameMode.StartGame());
+        var picker = new AromaPickerOverlay(world.Context, 3);
+
+        var levels = picker.Rows.Select(AromaLook.NeedLevel).ToList();
+        Assert.Equal(levels.Order(), levels);
+        Assert.Equal(picker.Grid.Items.Select(a => a.ID).Order(), picker.Rows.Select(a => a.ID).Order());
+
+        // A click on a row chooses the aroma drawn on it.
+        var second = picker.Rows[1];
+        picker.Update(Click(picker, "pick:1"), 0.016f);
+        Assert.Equal(second.ID, picker.Grid.Selected?.ID);
     }
 
     private sealed record AromaUse(bool Possible, string Message);

@@ -120,6 +120,34 @@ public class MenuButtonsTests
         Assert.Equal("quit", menu.Update(Frame(pressed: [confirm])));
     }
 
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    [InlineData("mouse")]
+    public void AButtonThatCannotBeUsedNowIsReachedByKeysAndPadAndAPressOnItIsRefused(string way)
+    {
+        var menu = new MenuButtons(InputCodes.DefaultMap(), reachDisabled: true);
+        menu.Set([new MenuButton("start", "Start", 100, 100, 300, 80), new MenuButton("bed", "Make the bed", 100, 200, 300, 80, Enabled: false)]);
+        var onBed = new Vector2(150, 240);
+        if (way == "mouse")
+        {
+            // The pointer over it takes no focus (no light), but a click on it is answered.
+            menu.Update(Frame(onBed, moved: true));
+            Assert.Equal("start", menu.FocusedId);
+            menu.Update(Frame(onBed, pressed: [InputCodes.MouseLeft]));
+            Assert.Null(menu.Update(Frame(onBed, released: [InputCodes.MouseLeft])));
+        }
+        else
+        {
+            menu.Update(Frame(pressed: [way == "keys" ? Tab : PadDown]));
+            Assert.Equal("bed", menu.FocusedId);
+            Assert.Null(menu.Update(Frame(pressed: [way == "keys" ? Enter : PadA])));
+        }
+        Assert.Equal("bed", menu.Refused);
+        Assert.Null(menu.Update(Frame()));
+        Assert.Null(menu.Refused);
+    }
+
     [Fact]
     public void ARestingPointerDoesNotStealKeyboardFocus()
     {

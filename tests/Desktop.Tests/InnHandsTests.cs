@@ -128,4 +128,44 @@ public class InnHandsTests
         inn.Frame(new InputSnapshot { Pointer = Centre(InnLayout.Room(3)), PointerMoved = true, Released = left });
         Assert.NotNull(inn.S.GetPersonByRoom(3));
     }
+
+    public enum Grip { Badge, Figure, DoorsWords }
+
+    // The traveller at the door is picked up by its round badge or by its figure standing in the doorway.
+    [Theory]
+    [InlineData(Grip.Badge, true)]
+    [InlineData(Grip.Figure, true)]
+    [InlineData(Grip.DoorsWords, false)]
+    public void TheTravellerAtTheDoorIsDraggedByItsBadgeOrItsFigure(Grip grip, bool placed)
+    {
+        using var inn = new Inn();
+        var traveller = inn.S.GetPersonEntering()!;
+        var from = grip switch
+        {
+            Grip.Badge => Centre(InnLayout.NewcomerBadge),
+            Grip.Figure => Centre(InnLayout.NewcomerFigure),
+            _ => new Vector2(InnLayout.Entrance.X + 250, InnLayout.Entrance.Y + 150),
+        };
+
+        inn.Drag(from, Centre(InnLayout.Room(3)));
+
+        Assert.Equal(placed ? traveller : null, inn.S.GetPersonByRoom(3));
+    }
+
+    // An empty hook takes no press; a talisman that hangs turns one step on a click.
+    [Theory]
+    [InlineData(InnTalisman.NONE_, InnTalisman.NONE_, false)]
+    [InlineData(InnTalisman.WOOD, InnTalisman.FIRE, true)]
+    public void AClickTurnsATalismanOnlyWhereOneHangs(InnTalisman hung, InnTalisman after, bool turned)
+    {
+        using var inn = new Inn(s => s.GetHallwayByFloor(1).LeftTalisman = hung);
+        var at = Centre(InnLayout.TalismanSlot(1));
+        var left = new HashSet<InputBinding> { InputCodes.MouseLeft };
+
+        inn.Frame(new InputSnapshot { Pointer = at, PointerMoved = true, Pressed = left, Down = left });
+        inn.Frame(new InputSnapshot { Pointer = at, Released = left });
+
+        Assert.Equal(after, inn.S.GetHallwayByFloor(1).LeftTalisman);
+        Assert.Equal(turned, inn.Done.Contains(nameof(UserData.DoSetHallwayTalisman)));
+    }
 }

@@ -113,4 +113,25 @@ public class InnStagingTests
         Assert.DoesNotContain("a press", button.Tooltip);
         Assert.DoesNotContain("(", button.Tooltip);
     }
+
+    // Only a talisman that hangs can be turned; its tooltip names it and what a press makes of it.
+    [Theory]
+    [InlineData(InnTalisman.NONE_, false, null, "empty hook", null)]
+    [InlineData(InnTalisman.WOOD, true, "icon-Talisman-1", "Wood", "turns it to Fire")]
+    [InlineData(InnTalisman.WIND, true, "icon-Talisman-5", "Wind", "turns it to Water")]
+    [InlineData(InnTalisman.WATER, true, "icon-Talisman-6", "Water", "turns it to Wood")]
+    public void ATalismanSlotOffersATurnOnlyWhereATalismanHangs(InnTalisman talisman, bool hangs, string? picture, string named, string? press)
+    {
+        var hall = new HallwayView(1, true, HallwayCarpet.Clean, HallwayGas.None, talisman, InnTalisman.NONE_, 1, 2);
+
+        var left = TalismanSlots.Of(hall, 1);
+        var right = TalismanSlots.Of(hall, 2);
+
+        Assert.Equal((hangs, picture), (left.Hangs, left.Picture));
+        Assert.Contains(named, left.Tooltip);
+        if (press is null) Assert.DoesNotContain("turn", left.Tooltip);
+        else Assert.EndsWith(press, left.Tooltip);
+        Assert.False(right.Hangs);
+        Assert.DoesNotContain("turn", right.Tooltip);
+    }
 }

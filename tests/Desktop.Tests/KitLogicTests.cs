@@ -3,6 +3,7 @@ using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
+using Quillfern.Gloamward.Desktop.Screens.Inn;
 using Raylib_cs;
 
 namespace Quillfern.Desktop.Tests;
@@ -130,9 +131,94 @@ public class HotspotTests
         Press(spots, KeyboardKey.Right);   // nothing focused: the first place
         Press(spots, KeyboardKey.Right);
         Assert.Equal("b", spots.FocusedId);
-        Press(spots, KeyboardKey.Right);   // the disabled place takes no focus
-        Assert.Equal("b", spots.FocusedId);
         Assert.Equal("b", Press(spots, KeyboardKey.Enter));
+        // A place that cannot be used now is reached too, and a press on it is refused, not taken.
+        Press(spots, KeyboardKey.Right);
+        Assert.Equal("off", spots.FocusedId);
+        Assert.Null(Press(spots, KeyboardKey.Enter));
+        Assert.Equal("off", spots.Refused);
+    }
+
+    [Fact]
+    public void APlaceThatCannotBeUsedNowDoesNotLightUnderThePointerAndAClickOnItIsRefused()
+    {
+        var spots = new Hotspots(Map);
+        spots.Set([new Hotspot("off", new Rectangle(0, 0, 100, 100), "why not", Enabled: false)]);
+        var over = new Vector2(50, 50);
+        spots.Update(new InputSnapshot { Pointer = over, PointerMoved = true }, 0.016f);
+        Assert.Null(spots.HoveredId);
+        spots.Update(new InputSnapshot { Pointer = over, Pressed = new HashSet<InputBinding> { InputCodes.MouseLeft } }, 0.016f);
+        Assert.Null(spots.Update(new InputSnapshot { Pointer = over, Released = new HashSet<InputBinding> { InputCodes.MouseLeft } }, 0.016f));
+        Assert.Equal("off", spots.Refused);
+        Assert.Null(Press(spots, KeyboardKey.Left));
+        Assert.Null(spots.Refused);
+    }
+
+    // The inn's places as the inn lays them out, the end of the day refused (a traveller waits).
+    private static Hotspots Inn()
+    {
+        var spots = new Hotspots(Map);
+        var list = new List<Hotspot>();
+        for (var n = 1; n <= 8; n++) list.Add(new Hotspot("room" + n, InnLayout.Room(n)));
+        for (var floor = 1; floor <= 2; floor++)
+        {
+            list.Add(new Hotspot("light" + floor, InnLayout.HallLightSwitch(floor)));
+            list.Add(new Hotspot("carpet" + floor, InnLayout.HallCarpetButton(floor)));
+        }
+        for (var slot = 1; slot <= 4; slot++) list.Add(new Hotspot("tal" + slot, InnLayout.TalismanSlot(slot)));
+        list.Add(new Hotspot("entrance", InnLayout.Entrance));
+        for (var f = 1; f <= 5; f++) list.Add(new Hotspot("food" + f, InnLayout.FoodButton(f)));
+        list.Add(new Hotspot("endday", InnLayout.EndDayButton, Enabled: false));
+        list.Add(new Hotspot("log", InnLayout.LogButton));
+        list.Add(new Hotspot("pause", InnLayout.PauseButton));
+        spots.Set(list);
+        return spots;
+    }
+
+    private static string? Pad(Hotspots spots, GamepadButton button) =>
+        spots.Update(new InputSnapshot { Pressed = new HashSet<InputBinding> { InputCodes.Pad(button) } }, 0.016f);
+
+    [Theory]
+    [InlineData("room8", GamepadButton.LeftFaceRight, "entrance")]    // the door lies beside the lower floor's last room
+    [InlineData("room4", GamepadButton.LeftFaceRight, "food1")]
+    [InlineData("food1", GamepadButton.LeftFaceDown, "endday")]       // under the supper, refused or not
+    [InlineData("endday", GamepadButton.LeftFaceDown, "entrance")]
+    [InlineData("entrance", GamepadButton.LeftFaceUp, "endday")]
+    [InlineData("entrance", GamepadButton.LeftFaceLeft, "room8")]
+    [InlineData("entrance", GamepadButton.LeftFaceDown, "log")]
+    [InlineData("log", GamepadButton.LeftFaceRight, "pause")]
+    [InlineData("room1", GamepadButton.LeftFaceRight, "room2")]
+    public void ThePadsFocusStepsToTheInnsPlacesWhereTheyLie(string from, GamepadButton button, string to)
+    {
+        var spots = Inn();
+        spots.Focus(from);
+        Pad(spots, button);
+        Assert.Equal(to, spots.FocusedId);
+    }
+
+    [Theory]
+    [InlineData("entrance")]
+    [InlineData("endday")]
+    public void FromEveryPlaceOfTheInnThePadsFocusReachesTheDoorAndTheEndOfTheDay(string target)
+    {
+        var spots = Inn();
+        var ids = spots.Spots.Select(s => s.Id).ToList();
+        var buttons = new[] { GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight };
+        var steps = ids.ToDictionary(id => id, id => buttons.Select(b =>
+        {
+            spots.Focus(id);
+            Pad(spots, b);
+            return spots.FocusedId!;
+        }).ToList());
+        foreach (var start in ids)
+        {
+            var seen = new HashSet<string> { start };
+            var queue = new Queue<string>([start]);
+            while (queue.TryDequeue(out var at))
+                foreach (var next in steps[at])
+                    if (seen.Add(next)) queue.Enqueue(next);
+            Assert.True(seen.Contains(target), $"from {start} the pad never reaches {target}");
+        }
     }
 
     private static string? Press(Hotspots spots, KeyboardKey key) =>
@@ -193,6 +279,29 @@ public class WorldCameraTests
         Assert.Equal(fit.OffsetX + fit.Width, corner.X, 1);
         Assert.Equal(fit.OffsetY + fit.Height, corner.Y, 1);
     }
+}
+
+public class TypedTextTests
+{
+    private static InputSnapshot Typing(string text) => new() { Typed = text };
+
+    [Theory]
+    // The bidirectional controls turn the text around where it is read, and draw as boxes: dropped like controls.
+    [InlineData("a\u202Ab\u202Bc\u202Cd\u202De\u202Ef", "abcdef")]
+    [InlineData("x\u2066y\u2067z\u2068w\u2069", "xyzw")]
+    [InlineData("l\u200Er\u200Fm\u061C", "lrm")]
+    [InlineData("tab\there\u0007", "tabhere")]
+    [InlineData("caf\u00E9 \U0001F56F", "caf\u00E9 \U0001F56F")]
+    public void ControlsAreDroppedAndTheRestKept(string typed, string kept) =>
+        Assert.Equal(kept, Quillfern.Gloamward.Desktop.Screens.BugReport.BugReportScreen.Edit("", Typing(typed), 100, multiline: true));
+
+    [Theory]
+    [InlineData("abc", 5, "defgh", "abcde")]
+    // A character of two units that would pass the length is left out whole, never split.
+    [InlineData("abcd", 5, "\U0001F56Fe", "abcde")]
+    [InlineData("", 4, "\U0001F56F\U0001F56F\U0001F56F", "\U0001F56F\U0001F56F")]
+    public void TypingStopsAtTheLength(string text, int limit, string typed, string kept) =>
+        Assert.Equal(kept, Quillfern.Gloamward.Desktop.Screens.BugReport.BugReportScreen.Edit(text, Typing(typed), limit, multiline: false));
 }
 
 public class LaunchFlagTests

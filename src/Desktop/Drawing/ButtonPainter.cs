@@ -28,7 +28,15 @@ public static class ButtonPainter
         return measured.X > room && room > 0 ? size * room / measured.X : size;
     }
 
-    /// <summary>Draws one button, for screens whose menu mixes buttons with rows drawn otherwise.</summary>
+    /// <summary>A button that cannot be used now: its face and border sunk into the panel, its words faint.</summary>
+    public static readonly Color DimFace = new(8, 7, 12, 200);
+    public static readonly Color DimBorder = Palette.WithAlpha(Palette.Faint, 0.35f);
+
+    /// <summary>
+    /// Draws one button, for screens whose menu mixes buttons with rows drawn otherwise. A button that cannot be used
+    /// now is drawn dimmed, and focused it takes a steady faint ring rather than the lamp's pulse: the focus is
+    /// there, but nothing calls.
+    /// </summary>
     public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize = null) =>
         Draw(canvas, b, focused, pressed, labelSize, still: true, moving: true);
 
@@ -50,6 +58,20 @@ public static class ButtonPainter
     private static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize, bool still, bool moving)
     {
         var rect = new Rectangle(b.X, b.Y, b.Width, b.Height);
+        var size = labelSize ?? LabelSize(canvas, b);
+        var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
+        var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
+        if (!b.Enabled)
+        {
+            // Nothing of a dimmed button moves: it lies whole in the still part.
+            if (!still) return;
+            Raylib.DrawRectangleRounded(rect, 0.25f, 8, DimFace);
+            Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, 1.5f, DimBorder);
+            if (focused)
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rect.X - 5, rect.Y - 5, rect.Width + 10, rect.Height + 10), 0.3f, 8, 2f, Palette.WithAlpha(Palette.Ash, 0.6f));
+            canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, Palette.Faint, 2);
+            return;
+        }
         var pulse = focused ? 0.75f + 0.25f * MathF.Sin((float)canvas.Time * 3f) : 0f;
 
         if (still) Raylib.DrawRectangleRounded(rect, 0.25f, 8, pressed ? new Color(8, 6, 10, 235) : Palette.PanelFill);
@@ -62,14 +84,7 @@ public static class ButtonPainter
             Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, focused ? 3f : 2f,
                 focused ? Palette.WithAlpha(Palette.Lamp, pulse) : Palette.WithAlpha(Palette.Faint, 0.9f));
 
-        if (still)
-        {
-            var size = labelSize ?? LabelSize(canvas, b);
-            var text = b.Enabled ? (focused ? Palette.Bone : Palette.Ash) : Palette.Faint;
-            var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-            var at = new Vector2(b.X + (b.Width - measured.X) / 2, b.Y + (b.Height - size) / 2 - size * 0.06f);
-            canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, text, 2);
-        }
+        if (still) canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, focused ? Palette.Bone : Palette.Ash, 2);
         if (focused && moving)
         {
             var cy = b.Y + b.Height / 2;

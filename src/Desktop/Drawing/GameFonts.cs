@@ -36,6 +36,11 @@ public sealed class GameFonts : IDisposable
         return [.. set];
     }
 
+    private const string Sans = "DejaVuSans.ttf", SansBold = "DejaVuSans-Bold.ttf", SerifBold = "DejaVuSerif-Bold.ttf";
+
+    /// <summary>The font files under content/fonts that the game draws with.</summary>
+    public static IReadOnlyList<string> FileNames { get; } = [Sans, SansBold, SerifBold];
+
     private static (string ContentPath, Task<GameFont.Glyphs[]> Work)? _prepared;
 
     /// <summary>
@@ -50,10 +55,10 @@ public sealed class GameFonts : IDisposable
         // The title font is large, so it carries only the plain Latin letters it is used for.
         var latin = Enumerable.Range(0x20, 0x5F).ToArray();
         Task<GameFont.Glyphs> Glyphs(string file, int size, IReadOnlyList<int> wanted) => Task.Run(() => GameFont.Prepare(F(file), size, wanted));
-        var body = Glyphs("DejaVuSans.ttf", 40, GameCodepoints);
-        var bodyBold = Glyphs("DejaVuSans-Bold.ttf", 40, GameCodepoints);
-        var heading = Glyphs("DejaVuSerif-Bold.ttf", 72, GameCodepoints);
-        var title = Glyphs("DejaVuSerif-Bold.ttf", 160, latin);
+        var body = Glyphs(Sans, 40, GameCodepoints);
+        var bodyBold = Glyphs(SansBold, 40, GameCodepoints);
+        var heading = Glyphs(SerifBold, 72, GameCodepoints);
+        var title = Glyphs(SerifBold, 160, latin);
         _prepared = (contentPath, Task.WhenAll(body, bodyBold, heading, title));
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Quillfern.Engine;
 using Quillfern.Engine.Logging;
 using Quillfern.Gloamward.Desktop.Drawing;
@@ -19,14 +20,19 @@ public sealed class GameHost
     private readonly LaunchOptions _options;
     private readonly EngineServices _engine;
     private readonly string _contentPath;
+    private readonly StopSignals? _stop;
     private GameRoot? _root;
 
-    public GameHost(LaunchOptions options, EngineServices engine, string contentPath)
+    /// <param name="stop">The signals that end the run as Quit does; none in a run that takes no signals.</param>
+    public GameHost(LaunchOptions options, EngineServices engine, string contentPath, StopSignals? stop = null)
     {
         _options = options;
         _engine = engine;
         _contentPath = contentPath;
+        _stop = stop;
     }
+
+    private bool StopAsked => _stop?.Asked == true;
 
     /// <summary>Runs until the player quits or the frame limit is reached; answers the exit code.</summary>
     public int Run()
@@ -85,15 +91,15 @@ public sealed class GameHost
         return ["Gloamward stopped on an error.", .. saves, "The details are in the log:", logFile, "", "Press any key to close the window."];
     }
 
-    // Drawn with the window's own font: the game's fonts are unloaded by now.
-    private static void ShowLines(string[] lines)
+    // Drawn with the window's own font: the game's fonts are unloaded by now. A signal to stop closes it too.
+    private void ShowLines(string[] lines)
     {
         // The failure may have come mid-frame; leave any drawing mode it left open.
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTargetFPS(30);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !StopAsked)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.NightTop);
@@ -141,10 +147,6 @@ public sealed class GameHost
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
         var times = new FrameTimes(startScreen, warmUp);
         context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
-        // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
-        Console.CancelKeyPress += onCancel;
         long frame = 0;
         long baselineFrames = 0;
         // The empty window takes turns with the screen, a short stint each, so a machine whose load changes
@@ -155,9 +157,10 @@ public sealed class GameHost
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
         var clock = Stopwatch.StartNew();
+        Exception? fault = null;
         try
         {
-            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
+            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !StopAsked)
             {
                 var started = clock.Elapsed.TotalMilliseconds;
                 if (baseline is not null && stintFrames == Stint)
@@ -219,11 +222,17 @@ public sealed class GameHost
                 EngineLog.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"GameHost: the smallest text drawn was {GameFont.SmallestDrawn:0.#} canvas px."));
             return 0;
         }
+        catch (Exception e)
+        {
+            fault = e;
+            throw;
+        }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
-            CloseRun(context);
+            // The first fault is the one reported: a failure while closing after a crash is only logged.
+            var closing = CloseRun(context, fault);
             TellOfUnsaved(context);
+            if (fault is null && closing is not null) ExceptionDispatchInfo.Throw(closing);
         }
     }
 
@@ -253,17 +262,26 @@ public sealed class GameHost
 
     /// <summary>
     /// Closes the screens on show, top first (those that hold a session save it), and then the game root,
-    /// which writes the week and the profile and closes their saving however the run ended.
+    /// which writes the week and the profile and closes their saving however the run ended. Never throws: each
+    /// failure is logged, and the answer is the fault to report: the loop's own when it failed, else the game
+    /// root's if it failed to close, else null.
     /// </summary>
-    public static void CloseRun(GameContext context)
+    public static Exception? CloseRun(GameContext context, Exception? loopFault = null)
     {
+        var first = loopFault;
         foreach (var screen in context.Screens.BottomToTop.Reverse())
         {
             // A screen that fails to close must not keep the week and the profile from being written.
             try { (screen as IDisposable)?.Dispose(); }
             catch (Exception e) { EngineLog.Exception(e, "GameHost: the screen " + screen.Name + " failed to close"); }
         }
-        context.Root?.Dispose();
+        try { context.Root?.Dispose(); }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e, "GameHost: the game failed to close");
+            first ??= e;
+        }
+        return first;
     }
 
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>

@@ -20,6 +20,15 @@ public static partial class BindingNames
     public static string Of(string action, InputMapping? mapping = null) =>
         new InputMapStringGetter(mapping ?? Mapping) { _actionName = action, _skipDisabledMaps = true }.GetFirstBindingName();
 
+    /// <summary>Whether the controls named now are a pad's (a pad is connected), not the keys.</summary>
+    public static bool PadInHand => Of(UiActions.Up).StartsWith("D-pad", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The way to a control that has a key of its own: the key's name while the keys are named, and the pad's
+    /// button for the action while a pad is connected (the pad reaches such a control by its focus and Confirm).
+    /// </summary>
+    public static string KeyOr(string keyName, string padAction = UiActions.Confirm) => PadInHand ? Of(padAction) : keyName;
+
     /// <summary>
     /// A hint with its controls named: "{Confirm}" becomes the name of the Confirm action's control, and "{Arrows}"
     /// the arrow keys or the pad's D-pad, whichever names the Up action.

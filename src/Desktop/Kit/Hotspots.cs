@@ -12,7 +12,10 @@ public readonly record struct Hotspot(string Id, Rectangle Box, string? Tooltip 
 /// <summary>
 /// A screen's clickable places driven by every control: the mouse hovers (showing the tooltip after a
 /// short rest) and clicks (press and release on the same place); keys and pad buttons move the focus
-/// and confirm. Plain logic apart from drawing the focus ring and the tooltip.
+/// and confirm. A place that cannot be used now still takes the focus and shows its tooltip, so that the
+/// keys and the pad reach it too, but it does not light under the pointer, and a press on it is answered
+/// as refused (<see cref="Refused"/>) for the screen to say why. Plain logic apart from drawing the focus
+/// ring and the tooltip.
 /// </summary>
 public sealed class Hotspots(InputMap map)
 {
@@ -26,8 +29,13 @@ public sealed class Hotspots(InputMap map)
 
     public IReadOnlyList<Hotspot> Spots => _spots;
     public string? FocusedId => _focus.FocusedId;
-    public string? HoveredId => _hovered;
+    /// <summary>The usable place under the pointer: the one that lights.</summary>
+    public string? HoveredId => _hovered is { } id && Find(id) is { Enabled: true } ? id : null;
+
     public string? PressedId { get; private set; }
+
+    /// <summary>The place that cannot be used now which was pressed this frame (clicked or confirmed), or null.</summary>
+    public string? Refused { get; private set; }
 
     /// <summary>Whether the focus ring is drawn: after a key or pad moved it, not for the mouse.</summary>
     public bool ShowFocus { get; private set; }
@@ -36,7 +44,7 @@ public sealed class Hotspots(InputMap map)
     {
         _spots.Clear();
         _spots.AddRange(spots);
-        _focus.SetTargets(_spots.Where(s => s.Enabled).Select(s => new FocusTarget(s.Id, s.Box.X, s.Box.Y, s.Box.Width, s.Box.Height)));
+        _focus.SetTargets(_spots.Select(s => new FocusTarget(s.Id, s.Box.X, s.Box.Y, s.Box.Width, s.Box.Height)));
     }
 
     /// <summary>Places that only explain themselves (icons, counters): a tooltip on hover, no focus, no click.</summary>
@@ -52,6 +60,14 @@ public sealed class Hotspots(InputMap map)
         ShowFocus = id is not null;
     }
 
+    /// <summary>Puts the focus on a place without showing the ring unless it shows already (a panel closed by the mouse).</summary>
+    public void KeepFocus(string? id)
+    {
+        var shown = ShowFocus;
+        _focus.Focus(id);
+        ShowFocus = shown && _focus.FocusedId is not null;
+    }
+
     public Hotspot? Find(string? id) => id is null ? null : _spots.FirstOrDefault(s => s.Id == id) is { Id: not null } s ? s : null;
 
     private string? TipAt(Vector2? p)
@@ -62,17 +78,26 @@ public sealed class Hotspots(InputMap map)
         return null;
     }
 
+    /// <summary>The place under a point, usable now or not.</summary>
     public string? At(Vector2? p)
     {
         if (p is not { } v) return null;
         for (var i = _spots.Count - 1; i >= 0; i--)
-            if (_spots[i].Enabled && KitDraw.Contains(_spots[i].Box, v)) return _spots[i].Id;
+            if (KitDraw.Contains(_spots[i].Box, v)) return _spots[i].Id;
+        return null;
+    }
+
+    private string? Answer(string id)
+    {
+        if (Find(id) is { Enabled: true }) return id;
+        Refused = id;
         return null;
     }
 
     /// <summary>One frame of input; answers the id activated this frame, or null.</summary>
     public string? Update(InputSnapshot input, float deltaSeconds, bool navigate = true)
     {
+        Refused = null;
         // A small icon inside a larger place explains itself; a click still goes to the place.
         var hovered = TipAt(input.Pointer) ?? At(input.Pointer);
         if (hovered != _hovered) _hoverTime = 0;
@@ -91,20 +116,21 @@ public sealed class Hotspots(InputMap map)
             if (clicked is not null)
             {
                 _hoverTime = -10; // no tooltip over a button just used
-                return clicked;
+                return Answer(clicked);
             }
         }
         if (!navigate) return null;
         if (_focus.Handle(map, input)) ShowFocus = true;
-        if (map.WasPressed(UiActions.Confirm, input) && _focus.FocusedId is { } focused) return focused;
+        if (map.WasPressed(UiActions.Confirm, input) && _focus.FocusedId is { } focused) return Answer(focused);
         return null;
     }
 
     public void DrawFocus(float time)
     {
         if (!ShowFocus || Find(FocusedId) is not { } s) return;
-        var pulse = 0.65f + 0.35f * MathF.Sin(time * 4f);
-        Raylib.DrawRectangleRoundedLinesEx(KitDraw.Inset(s.Box, -5), 0.12f, 8, 3f, Palette.WithAlpha(Palette.Lamp, pulse));
+        // A place that cannot be used now is ringed steady and faint: the focus is there, but nothing calls.
+        var ring = s.Enabled ? Palette.WithAlpha(Palette.Lamp, 0.65f + 0.35f * MathF.Sin(time * 4f)) : Palette.WithAlpha(Palette.Ash, 0.7f);
+        Raylib.DrawRectangleRoundedLinesEx(KitDraw.Inset(s.Box, -5), 0.12f, 8, s.Enabled ? 3f : 2f, ring);
     }
 
     /// <summary>The tooltip of the place the mouse rests on, or of the focused place after a key moved there.</summary>

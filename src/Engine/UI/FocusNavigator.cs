@@ -39,7 +39,11 @@ public sealed class FocusNavigator
         FocusedId = _targets[i].Id;
     }
 
-    /// <summary>Moves by a direction (dx, dy of -1, 0 or 1); with nothing focused, takes the first element.</summary>
+    /// <summary>
+    /// Moves by a direction (dx, dy of -1, 0 or 1); with nothing focused, takes the first element. An element that
+    /// lies across the focused one's way (their spans overlap, as a row's next button does) beats one off to the
+    /// side, however near that is: a large box beside small ones stays reachable.
+    /// </summary>
     public void Move(int dx, int dy)
     {
         if (_targets.Count == 0) return;
@@ -51,6 +55,7 @@ public sealed class FocusNavigator
         }
         var from = _targets[current];
         FocusTarget? best = null;
+        var bestInWay = false;
         var bestScore = float.MaxValue;
         foreach (var t in _targets)
         {
@@ -60,11 +65,23 @@ public sealed class FocusNavigator
             var along = dx != 0 ? ddx * dx : ddy * dy;
             if (along <= 0.5f) continue;
             var across = dx != 0 ? MathF.Abs(ddy) : MathF.Abs(ddx);
+            var inWay = dx != 0
+                ? t.Y < from.Y + from.Height && from.Y < t.Y + t.Height
+                : t.X < from.X + from.Width && from.X < t.X + t.Width;
+            float score;
+            if (inWay)
+            {
+                // The gap between the facing edges, then how far the centres stand apart across the way.
+                var gap = dx > 0 ? t.X - (from.X + from.Width) : dx < 0 ? from.X - (t.X + t.Width)
+                    : dy > 0 ? t.Y - (from.Y + from.Height) : from.Y - (t.Y + t.Height);
+                score = MathF.Max(0, gap) + across * 0.5f;
+            }
             // Straight-ahead neighbours beat nearer ones off to the side.
-            var score = along + across * 2;
-            if (score < bestScore)
+            else score = along + across * 2;
+            if (inWay && !bestInWay || inWay == bestInWay && score < bestScore)
             {
                 bestScore = score;
+                bestInWay = inWay;
                 best = t;
             }
         }

@@ -179,7 +179,15 @@ public sealed partial class GameRoot : IDisposable
     public void Dispose()
     {
         Close();
-        foreach (var connection in _wiring) connection.Dispose();
+        // Every connection is ended even when one fails; the first failure is then raised, and only once.
+        var wiring = _wiring.ToArray();
         _wiring.Clear();
+        Exception? first = null;
+        foreach (var connection in wiring)
+        {
+            try { connection.Dispose(); }
+            catch (Exception e) { first ??= e; }
+        }
+        if (first is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(first);
     }
 }

@@ -15,8 +15,12 @@ internal static class InnFixture
         ]
         """;
 
+    private const string Aromas = """
+        [{"name": "Cedar", "ID": "Aro-Cedar", "Order": 1, "Image": "aroma-Burner", "ImageColor": "#C8874A", "Cost": 0, "NeedLevel": 0, "IsParent": true}]
+        """;
+
     private static readonly Lazy<ContentStore> Store = new(() => ContentStore.FromJson(
-        new Dictionary<string, string> { ["human"] = Humans, ["monster"] = "[]" },
+        new Dictionary<string, string> { ["human"] = Humans, ["monster"] = "[]", ["aroma"] = Aromas },
         new ContentLoadOptions { Check = false }));
 
     public static readonly Dictionary<string, string> Texts = new()
@@ -26,6 +30,7 @@ internal static class InnFixture
         ["NMH-h_anna"] = "Anna",
         ["NM-h_anna"] = "Farmer",
         ["NM-Sex-0"] = "man",
+        ["NM-Aro-Cedar"] = "Cedar",
     };
 
     public static IDisposable Use()

@@ -120,4 +120,25 @@ public class RoomViewTests
         Assert.False(v.Occupied || v.ShowStand || v.InteractExpel);
         Assert.Equal(Colour.White, v.DoorColor);
     }
+
+    // What burns in a room shows on it until the night puts it out; an id with no row shows nothing.
+    [Theory]
+    [InlineData("", null, null, null)]
+    [InlineData("Aro-Cedar", "Cedar", "aroma-Burner", "#C8874A")]
+    [InlineData("Aro-Gone", null, null, null)]
+    public void TheRoomShowsTheAromaBurningInIt(string aromaID, string? name, string? icon, string? colour)
+    {
+        using var _ = InnFixture.Use();
+        var s = InnFixture.Session(day: 2);
+        s.Guest(1);
+        s.ApplyAroma(aromaID, 1);
+        var room = new RowRoom(() => s, 1);
+
+        var burning = room.SetVisual().Aroma;
+
+        Assert.Equal((name, icon, colour), (burning?.DispName, burning?.IconPath, burning?.IconColor));
+        Assert.Null(new RowRoom(() => s, 2).SetVisual().Aroma);
+        s.GetRoom(1)!.ClearAroma();
+        Assert.Null(room.SetVisual().Aroma);
+    }
 }

@@ -7,6 +7,7 @@ using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens.Title;
 using Quillfern.Gloamward.Desktop.Widgets;
+using Quillfern.Gloamward.Domain;
 using Quillfern.Gloamward.UI;
 using Raylib_cs;
 
@@ -41,7 +42,7 @@ public sealed class AromaPickerOverlay : IOverlay
         Burner = root.AromaBurner;
         _grid = new GridUIAromaSelect(null, new RowUIAromaSelect(), root.Aromas);
         _grid.Awake();
-        _pane.Count = _grid.Items.Count;
+        _pane.Count = Rows.Count;
         Ask();
         Rebuild(BurnId);
     }
@@ -54,6 +55,9 @@ public sealed class AromaPickerOverlay : IOverlay
     public AromaUseAnswer Answer => _answer;
 
     public GridUIAromaSelect Grid => _grid;
+
+    /// <summary>The aromas as the list shows them: by the level that opens each, and in table order within a level.</summary>
+    public IReadOnlyList<AromaViewData> Rows => [.. _grid.Items.OrderBy(AromaLook.NeedLevel)];
 
     public MenuButtons Menu => _menu;
 
@@ -92,8 +96,9 @@ public sealed class AromaPickerOverlay : IOverlay
                 return Burn();
         }
         var index = ListPane.IndexOf(chosen, RowPrefix);
-        if (index < 0 || index >= _grid.Items.Count || input.MouseReleased && !_pane.Holds(input.Pointer)) return true;
-        if (_grid.Items[index].ID is { } id)
+        var rows = Rows;
+        if (index < 0 || index >= rows.Count || input.MouseReleased && !_pane.Holds(input.Pointer)) return true;
+        if (rows[index].ID is { } id)
         {
             _grid.SelectAndShow(id);
             Ask();
@@ -130,9 +135,10 @@ public sealed class AromaPickerOverlay : IOverlay
         var room = LocalizeHelper.ToLang("NM-Room-" + RoomNo.ToString(CultureInfo.InvariantCulture));
         canvas.TextRight(fonts.Body, RoomNo.ToString(CultureInfo.InvariantCulture) + "  " + room, Box.X + Box.Width - 40, Box.Y + 52, 30, Palette.Ash);
 
+        var rows = Rows;
         _pane.Draw((i, r) =>
         {
-            var a = _grid.Items[i];
+            var a = rows[i];
             var focused = _menu.FocusedId == RowPrefix + i;
             Raylib.DrawRectangleRounded(r, 0.15f, 8, a.Selected ? new Color(40, 28, 22, 235) : new Color(14, 12, 20, 215));
             Raylib.DrawRectangleRoundedLinesEx(r, 0.15f, 8, focused ? 2.5f : 1.2f, focused ? Palette.Lamp : Palette.WithAlpha(Palette.Faint, 0.7f));

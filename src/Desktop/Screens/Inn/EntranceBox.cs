@@ -11,8 +11,11 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 /// </summary>
 public readonly record struct EntranceBoxView(bool Waiting, bool ShowStand, string? Stand, string Visitor, string Name, string Trade);
 
-/// <summary>What only the entrance's moving pieces read: the traveller's words in their bubble, typing in.</summary>
-public readonly record struct EntranceBoxMotion(bool BubbleShown, string BubbleBody, string BubbleLabel);
+/// <summary>
+/// What only the entrance's moving pieces read: the traveller's words in their bubble, typing in, and the pulsing
+/// hint under its name of how it is placed (dragged, or with a pad shown to a room).
+/// </summary>
+public readonly record struct EntranceBoxMotion(bool BubbleShown, string BubbleBody, string BubbleLabel, string Hint = "");
 
 /// <summary>The entrance: the door, the traveller who waits there and its words.</summary>
 public static class EntranceBox
@@ -24,19 +27,20 @@ public static class EntranceBox
         var t = paint.Time;
         pass.Begin(allMoving);
         var box = InnLayout.Entrance;
-        var door = new Rectangle(box.X + 26, box.Y + 60, 130, 228);
+        var door = InnLayout.EntranceDoor;
         if (pass.Still()) Still(paint, view, box, door);
         if (!view.Waiting) return;
         // The traveller sways in the doorway, and the hint under its name pulses.
         if (view.ShowStand && pass.Moving())
         {
             var sway = MathF.Sin(t * 1.3f) * 2;
-            KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(door.X + 20, door.Y + 40 + sway, 92, 184), Color.White, bottom: true);
+            var figure = InnLayout.NewcomerFigure;
+            KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(figure.X, figure.Y + sway, figure.Width, figure.Height), Color.White, bottom: true);
         }
         if (pass.Moving())
         {
             var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
-            canvas.Text(canvas.Fonts.Body, InnText.Of("DC-Inn-DragToRoom"), new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
+            canvas.Text(canvas.Fonts.Body, motion.Hint, new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
         }
         if (motion.BubbleShown && pass.Moving())
         {

@@ -1,4 +1,5 @@
 using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Input;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
@@ -15,7 +16,7 @@ public static class HallwayButtons
     /// <summary>The lamp switch of a floor (2 upper, key H; 1 lower, key J).</summary>
     public static HallwayButton Lamp(HallwayView hall)
     {
-        var key = hall.Floor == 2 ? "H" : "J";
+        var key = BindingNames.KeyOr(hall.Floor == 2 ? "H" : "J");
         return hall.Lit
             ? new HallwayButton("inn-light-on", "Put out", $"The {Where(hall.Floor)} hallway's lamp is lit: a press puts it out ({key})")
             : new HallwayButton("inn-light-off", "Light", $"The {Where(hall.Floor)} hallway's lamp is out: a press lights it ({key})");
@@ -30,7 +31,7 @@ public static class HallwayButtons
         if (!hall.CanLayCarpet)
             return new HallwayButton("inn-carpet", LocalizeHelper.ToLang("WD-Hall-CarpetClean"),
                 LocalizeHelper.ToLang("DC-Hall-CarpetClean-" + (hall.Floor == 2 ? "2" : "1")), Offered: false);
-        var key = hall.Floor == 2 ? "C" : "V";
+        var key = BindingNames.KeyOr(hall.Floor == 2 ? "C" : "V");
         var (picture, now) = hall.Carpet switch
         {
             HallwayCarpet.Blood => ("inn-carpet-blood", "is soaked with blood"),

@@ -37,7 +37,20 @@ public static class InnLayout
         return new Rectangle(r.X + 120, r.Y + 56, 44, 44);
     }
 
+    /// <summary>Where the aroma burning in a room stands: on the hearth's corner, beside the guest's figure.</summary>
+    public static Rectangle RoomAroma(int roomNo)
+    {
+        var r = Room(roomNo);
+        return new Rectangle(r.X + 202, r.Y + 96, 44, 44);
+    }
+
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
+
+    /// <summary>The entrance's door, on its left.</summary>
+    public static Rectangle EntranceDoor => new(Entrance.X + 26, Entrance.Y + 60, 130, 228);
+
+    /// <summary>The traveller's figure standing in the open door; it is picked up like its badge.</summary>
+    public static Rectangle NewcomerFigure => new(EntranceDoor.X + 20, EntranceDoor.Y + 40, 92, 184);
 
     public static Rectangle NewcomerBadge => new(Entrance.X + Entrance.Width - 104, Entrance.Y + 14, 90, 90);
 

@@ -45,7 +45,7 @@ public sealed partial class InnScreen
             // A reason of two lines takes a smaller heading; a longer one is told by the tooltip and the press.
             var lines = screen.Rich.Measure(sub, 22, r.Width - 32).Y;
             var tight = lines > r.Height - 62;
-            if (lines > r.Height - 40) sub = "Rest the pointer here for why.";
+            if (lines > r.Height - 40) sub = LocalizeHelper.ToLang("WD-Inn-EndDay-ForWhy");
             canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (tight ? 4 : 12), tight ? 28 : 34, enabled ? Palette.Bone : Palette.Faint);
             screen.Rich.Draw(sub, new Vector2(r.X + 16, r.Y + (tight ? 36 : 56)), 22, enabled ? Palette.Ash : new Color(230, 140, 120, 255), r.Width - 32);
         }

@@ -56,12 +56,24 @@ public sealed partial class InnScreen
             // Each button shows how things stand in its picture and what a press does in its words.
             StateButton(canvas, InnLayout.HallLightSwitch(floor), HallwayButtons.Lamp(h), new Vector2(20, 40), "light" + Num(floor));
             StateButton(canvas, InnLayout.HallCarpetButton(floor), HallwayButtons.Carpet(h), new Vector2(44, 18), "carpet" + Num(floor));
-            foreach (var (slot, value) in new[] { (h.LeftSlot, h.LeftTalisman), (h.RightSlot, h.RightTalisman) })
+            foreach (var slot in new[] { h.LeftSlot, h.RightSlot })
             {
                 var r = InnLayout.TalismanSlot(slot);
-                KitDraw.PictureFit(screen.Tex, "icon-Talisman-" + Num((int)value), r, Color.White);
-                if (screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
+                var look = TalismanSlots.Of(h, slot);
+                if (look.Hangs) KitDraw.PictureFit(screen.Tex, look.Picture, r, Color.White);
+                else EmptyHook(r);
+                if (look.Hangs && screen._spots.HoveredId == "tal" + Num(slot)) Raylib.DrawRectangleLinesEx(r, 2, Palette.Lamp);
             }
+        }
+
+        // A nail and a bare hook on the wall, where a talisman could hang.
+        private static void EmptyHook(Rectangle r)
+        {
+            var colour = Palette.WithAlpha(Palette.Faint, 0.85f);
+            var x = r.X + r.Width / 2;
+            Raylib.DrawCircleV(new Vector2(x, r.Y + 12), 4, colour);
+            Raylib.DrawLineEx(new Vector2(x, r.Y + 12), new Vector2(x, r.Y + 34), 3, colour);
+            Raylib.DrawRing(new Vector2(x - 7, r.Y + 34), 5.5f, 8.5f, 0, 180, 12, colour);
         }
 
         private void Gas(HallwayView h, Rectangle box, float t)

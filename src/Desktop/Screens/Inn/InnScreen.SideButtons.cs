@@ -21,13 +21,22 @@ public sealed partial class InnScreen
                 KitDraw.Panel(r, hot);
                 canvas.TextCentred(canvas.Fonts.BodyBold, label, r.X + r.Width / 2, r.Y + (r.Height - 28) / 2 - 2, 28, hot ? Palette.Bone : Palette.Ash);
             }
-            Button(InnLayout.LogButton, "Log  (L)", SpotLog);
+            Button(InnLayout.LogButton, LogLabel, SpotLog);
             Button(InnLayout.PauseButton, BindingNames.Fill("Pause  ({Cancel})"), SpotPause);
-            canvas.Text(canvas.Fonts.Body, "1-8 rooms · E entrance · N end the day\n[ ] supper · H J lamps · C V carpets",
-                new Vector2(InnLayout.SideLeft, 930), 22, Palette.Faint);
+            canvas.Text(canvas.Fonts.Body, Keys, new Vector2(InnLayout.SideLeft, 930), 22, Palette.Faint);
         }
 
         /// <summary>Adds to the inn's still key the key names the buttons show, which follow the player's bindings.</summary>
-        public void AddKey(ref HashCode key) => key.Add(BindingNames.Fill("Pause  ({Cancel})"));
+        public void AddKey(ref HashCode key)
+        {
+            key.Add(BindingNames.Fill("Pause  ({Cancel})"));
+            key.Add(Keys);
+        }
+
+        // The pad has no key for the log: it is reached by the focus, like every other place.
+        private static string LogLabel => BindingNames.PadInHand ? "Log" : "Log  (L)";
+
+        /// <summary>The inn's own keys, or the pad's buttons while a pad is connected.</summary>
+        private static string Keys => BindingNames.Fill(LocalizeHelper.ToLang(BindingNames.PadInHand ? "WD-Inn-Footer-Pad" : "WD-Inn-Footer-Keys"));
     }
 }

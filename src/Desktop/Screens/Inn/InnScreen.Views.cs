@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfern.Engine;
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -54,20 +55,28 @@ public sealed partial class InnScreen
     private EntranceBoxView Entrance()
     {
         var view = _inn.Scene.EntranceView;
-        if (view.personID is not { } id || S.GetPerson(id) is not { } waiting) return new EntranceBoxView(false, false, null, "", "", "");
+        // A traveller who arrives in the night stands at the door only once the dawn shows it.
+        if (_night is { DoorEmpty: true } || view.personID is not { } id || S.GetPerson(id) is not { } waiting)
+            return new EntranceBoxView(false, false, null, "", "", "");
         // Bold, as drawn and measured: a long name that wraps pushes the line under it down.
         var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
         return new EntranceBoxView(true, view.ShowStand, waiting.ThisHuman()?.GetImageStandAssetAddress(), view.Visitor, name,
             waiting.JobNameKey() + " | " + waiting.SexNameKey());
     }
 
-    private EntranceBoxMotion EntranceMotion() =>
-        _doorBubble.IsShown ? new EntranceBoxMotion(true, _doorBubble.Body, _doorBubble.Label) : new EntranceBoxMotion(false, "", "");
+    private EntranceBoxMotion EntranceMotion()
+    {
+        // A pad cannot drag: with one in hand the hint names the way it places a traveller.
+        var hint = BindingNames.PadInHand ? BindingNames.Fill(InnText.Of("WD-Inn-Door-Pad")) : InnText.Of("DC-Inn-DragToRoom");
+        return _doorBubble.IsShown ? new EntranceBoxMotion(true, _doorBubble.Body, _doorBubble.Label, hint) : new EntranceBoxMotion(false, "", "", hint);
+    }
 
     private TopBarView TopBarOf()
     {
         var hud = _inn.Scene.Hud;
-        var day = _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : InnText.Of("WD-Inn-Day", Num(hud.Day));
+        // Until the dawn the bar names the day that the night ends, not the one it brings.
+        var day = _night?.DayShown is { } nightDay ? InnText.Of("WD-Inn-Day", Num(nightDay))
+            : _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : InnText.Of("WD-Inn-Day", Num(hud.Day));
         var weather = WeatherOf(hud.Weather);
         var lamps = _inn.Scene.Lamps.Rows;
         var colours = new Colour[lamps.Count];

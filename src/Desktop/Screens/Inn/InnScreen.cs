@@ -59,6 +59,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (!continued && _inn.Day == 1 && !_toResult) Converse("Inn-Opening");
     }
 
+    private bool _padInHand = BindingNames.PadInHand;
     private bool _lostSaid;
     private string? _greeted;
     private readonly RowPersonSerif _doorBubble = new();
@@ -70,6 +71,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         _doorBubble.Update(deltaSeconds);
         if (view.personID == _greeted) return;
         _greeted = view.personID;
+        // The words were the traveller's who stood at the door; they leave with it.
+        _doorBubble.OnEndPop();
         if (view.personID is null || !view.ExistSerif) return;
         if (view.Voice is { } voice) Sound(voice.Address);
         if (!view.IsBlankSerif) _doorBubble.DoPop(view.Serif);
@@ -117,6 +120,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     public void Update(InputSnapshot input, float deltaSeconds)
     {
         _time += deltaSeconds;
+        // The tooltips name the controls in the player's hands: a pad plugged in or pulled out turns them.
+        if (BindingNames.PadInHand != _padInHand)
+        {
+            _padInHand = !_padInHand;
+            RefreshSpots();
+        }
         _lastPointer = input.Pointer;
         _bannerTime += deltaSeconds;
         _bubble.Update(deltaSeconds);
@@ -212,6 +221,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             return;
         }
         if (_spots.Update(input, deltaSeconds) is { } id) Activate(id);
+        // A place that cannot be used now answers a press with why: the end of the day says what still waits.
+        else if (_spots.Refused is { } refused) Activate(refused);
     }
 
     /// <summary>How long the inn waits after the last press, drag or typed line before a lesson may open.</summary>
@@ -301,7 +312,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             case SpotPause: OpenPause(); break;
             case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
             case "carpet1": case "carpet2": LayCarpet(id[^1] - '0'); break;
-            case "tal1": case "tal2": case "tal3": case "tal4": _inn.TurnTalisman(id[^1] - '0'); Sound("Click"); AfterAction(); break;
+            case "tal1": case "tal2": case "tal3": case "tal4":
+                if (!TalismanOf(id[^1] - '0').Hangs) break;
+                _inn.TurnTalisman(id[^1] - '0');
+                Sound("Click");
+                AfterAction();
+                break;
         }
     }
 
@@ -321,7 +337,9 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     private string? BadgeAt(Vector2? pointer)
     {
         if (pointer is not { } p) return null;
-        if (_inn.Newcomer is { } waiting && KitDraw.Contains(InnLayout.NewcomerBadge, p)) return waiting.personID;
+        // The traveller at the door is picked up by its badge or by its figure in the doorway.
+        if (_inn.Newcomer is { } waiting && (KitDraw.Contains(InnLayout.NewcomerBadge, p)
+            || _inn.Scene.EntranceView.ShowStand && KitDraw.Contains(InnLayout.NewcomerFigure, p))) return waiting.personID;
         foreach (var badge in _inn.Scene.Persons.Badges)
             if (!badge.IsNewComer && RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
         return null;
@@ -463,21 +481,20 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             var carpet = HallwayButtons.Carpet(hall);
             spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip, carpet.Offered));
         }
+        // Only a slot where a talisman hangs can be pressed; an empty hook says so under the pointer (see Tips).
         for (var slot = 1; slot <= 4; slot++)
-        {
-            var hall = slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway;
-            var talisman = slot % 2 == 1 ? hall.LeftTalisman : hall.RightTalisman;
-            var now = talisman == InnTalisman.NONE_ ? "empty" : CultureInfo.InvariantCulture.TextInfo.ToTitleCase(talisman.ToString().ToLowerInvariant());
-            spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), $"Talisman slot ({now}): click to turn it"));
-        }
-        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (E)"));
+            if (TalismanOf(slot) is { Hangs: true } look)
+                spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), look.Tooltip));
+        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (" + BindingNames.KeyOr("E") + ")"));
+        var supperKeys = BindingNames.PadInHand ? SupperPadButtons : "[ ]";
         for (var f = 1; f <= 5; f++)
-            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  ([ ])"));
+            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  (" + supperKeys + ")"));
         spots.Add(new Hotspot(SpotEndDay, InnLayout.EndDayButton, EndDayTooltip(), EndDayEnabled));
         foreach (var item in _inn.Scene.Items.Rows)
             if (ItemRoom(item.ItemID) is var room and > 0)
-                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), "An item left in the room: click to pick it out"));
-        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (L)"));
+                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), BindingNames.PadInHand
+                    ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Item-Pad")) : "An item left in the room: click to pick it out"));
+        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (" + BindingNames.KeyOr("L") + ")"));
         spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
         _spots.Set(spots);
         if (_spots.FocusedId is null) _spots.Focus(null);
@@ -493,6 +510,9 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
             "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
         yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+        for (var slot = 1; slot <= 4; slot++)
+            if (TalismanOf(slot) is { Hangs: false } hook)
+                yield return new Hotspot("tip-tal" + Num(slot), InnLayout.TalismanSlot(slot), hook.Tooltip);
         // A button not offered now still says why when the mouse rests on it.
         foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
             if (HallwayButtons.Carpet(hall) is { Offered: false } carpet)
@@ -503,8 +523,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
             if (p is null) continue;
             var box = badge.IsNewComer ? InnLayout.NewcomerBadge : RoomOfPanel(badge.PanelId) is var n and > 0 ? InnLayout.Badge(n) : default;
             if (box.Width <= 0) continue;
-            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today" : ", drag to move");
+            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today"
+                : BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Badge-Move-Pad") : ", drag to move");
             yield return new Hotspot("tip-" + badge.personID, box, tip);
+            if (badge.IsNewComer && _inn.Scene.EntranceView.ShowStand) yield return new Hotspot("tip-figure-" + badge.personID, InnLayout.NewcomerFigure, tip);
         }
         for (var n = 1; n <= 8; n++)
         {
@@ -518,10 +540,17 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
                     "Heard in the night: " + sound.ToLowerInvariant() + (view.Echoing ? ", with a hollow echo" : ""));
                 x += 38;
             }
+            if (view.Aroma is { } aroma)
+                yield return new Hotspot($"tip-aroma{n}", InnLayout.RoomAroma(n), AromaBurns(aroma));
             if (view.InteractCheckout)
                 yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
         }
     }
+
+    private TalismanSlotLook TalismanOf(int slot) => TalismanSlots.Of(slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway, slot);
+
+    private static string AromaBurns(Quillfern.Gloamward.Domain.AromaViewData aroma) =>
+        StringEx.ToFormat(LocalizeHelper.ToLang("DC-Room-AromaBurns"), [aroma.DispName ?? ""]);
 
     private bool EndDayEnabled => _inn.Scene.EndOfDay.Enabled;
 
@@ -529,9 +558,12 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     {
         GameSessionEntranceMode.NEW_COMER => "Give the waiting traveller a room first.",
         GameSessionEntranceMode.CANT_END => RichText.Plain(S.BodyCantEnd),
-        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (N)",
-        _ => "Let the night come (N)",
+        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (" + BindingNames.KeyOr("N") + ")",
+        _ => "Let the night come (" + BindingNames.KeyOr("N") + ")",
     };
+
+    /// <summary>The pad's buttons that change the supper, as the shortcuts read them.</summary>
+    private const string SupperPadButtons = "LT RT";
 
     public void Dispose()
     {

@@ -108,6 +108,19 @@ public static class RoomTile
                 KitDraw.PictureFit(tex, "food-" + InnText.Num(view.FoodType), new Rectangle(dish.X + 8, dish.Y - 18, 50, 50), shade);
         }
 
+        // The aroma burning today, in its own colour, on the hearth's corner.
+        if (view.Aroma is { } aroma)
+        {
+            var at = InnLayout.RoomAroma(tile.Room);
+            var colour = RichTextRenderer.ParseColour(aroma.IconColor, Palette.Lamp);
+            // Its smoke hangs about it in its colour, so that it reads in a dark room too.
+            var centre = new Vector2(at.X + at.Width / 2, at.Y + at.Height / 2);
+            Raylib.DrawCircleGradient((int)centre.X, (int)centre.Y - 6, 48, Palette.WithAlpha(colour, 0.6f), Palette.WithAlpha(colour, 0));
+            Raylib.DrawCircleV(centre, 24, Palette.WithAlpha(Color.Black, 0.55f));
+            Raylib.DrawRingLines(centre, 24, 25.5f, 0, 360, 36, colour);
+            if (!KitDraw.PictureFit(tex, aroma.IconPath, KitDraw.Inset(at, 4), colour)) Raylib.DrawCircleV(centre, 10, colour);
+        }
+
         // The guest standing, or what is left of them.
         if (view.ShowStand)
             KitDraw.PictureFit(tex, tile.Stand, new Rectangle(box.X + box.Width / 2 - 62, box.Y + 54, 84, 168), shade, bottom: true);

@@ -5,7 +5,8 @@ namespace Quillfern.Glaomward;
 
 /// <summary>
 /// Everything one room tile shows, as plain values. <see cref="Sounds"/> names the room sounds that are on,
-/// in the room's sound order; <see cref="FoodType"/> 0 shows no food.
+/// in the room's sound order; <see cref="FoodType"/> 0 shows no food; <see cref="Aroma"/> is the aroma burning
+/// in the room today (its name, icon and colour), or none.
 /// </summary>
 public sealed record RoomView(
     int RoomNo,
@@ -38,4 +39,5 @@ public sealed record RoomView(
     bool Occupied,
     Colour DoorColor,
     string Serif,
-    AudioClip? Voice);
+    AudioClip? Voice,
+    Quillfern.Gloamward.Domain.AromaViewData? Aroma = null);

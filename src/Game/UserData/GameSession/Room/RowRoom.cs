@@ -95,6 +95,15 @@ public sealed class RowRoom(Func<GameSessionData?> data, int thisRoomNo, SerifCa
         return person.ThisHuman()?.SerifVoice;
     }
 
+    /// <summary>The aroma burning in the room, as its list shows it; none when none burns or its row is gone.</summary>
+    public Quillfern.Gloamward.Domain.AromaViewData? BurningAroma() =>
+        ThisRoom()?.AromaID is { Length: > 0 } id && Quillfern.Gloamward.Masters.m_aroma.GetEntityByKeykey_ID(id) is { } row
+            ? new Quillfern.Gloamward.Domain.AromaViewData
+            {
+                ID = row.ID, DispName = LocalizeHelper.ToLang("NM-" + row.ID), IconPath = row.Image, IconColor = row.ImageColor,
+            }
+            : null;
+
     public RoomView SetVisual()
     {
         var person = ThisPerson();
@@ -151,7 +160,8 @@ public sealed class RowRoom(Func<GameSessionData?> data, int thisRoomNo, SerifCa
             Occupied: person is not null,
             DoorColor: S?.RoomDoorColor(ThisRoomNo, Selected) ?? (Selected ? Colour.Yellow : Colour.White),
             Serif: person is null ? "" : ThisSerif(),
-            Voice: GetSound());
+            Voice: GetSound(),
+            Aroma: BurningAroma());
 
         OnShowBloods?.Invoke(view.Bloods);
         OnShowLost?.Invoke(view.Lost);

@@ -1,0 +1,59 @@
+using Quillfern.Glaomward;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>The room's panel by keys alone: what cannot be done says why, and the focus never leaves the panel.</summary>
+public class RoomPanelWindowTests
+{
+    private static string Log(TempFolder data) => File.ReadAllText(data.Combine("gloamward.log"));
+
+    private static int Count(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + 1, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    [WindowFact]
+    public void AChoreThatCannotBeDoneSaysWhyInThePanelAndAPageClosedReturnsToItsButton()
+    {
+        using var data = new TempFolder();
+        // Room 1's guest on day 1: the bed is made and nothing is on the table.
+        InnFixture.Week(data.Path);
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", "20 key One", "30 shot before.png",
+            "32 key B", "40 shot refused.png",
+            // The guest's own page, closed: the panel is back, its focus on "About the guest", which Enter opens again.
+            "44 key I", "52 key Escape", "60 key Enter", "70 key Escape",
+        ]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var log = Log(data);
+        Assert.Contains("InnScreen: bed in room 1 refused: The bed is made already.", log);
+        Assert.Equal(2, Count(log, "InnScreen: the page of "));
+        // The reason stands in the panel, above its keys line.
+        var said = CanvasArea.Difference(PngImage.Read(data.Combine("before.png")), PngImage.Read(data.Combine("refused.png")), 460, 850, 900, 30);
+        Assert.True(said > 4, $"the panel showed no reason ({said:F1})");
+    }
+
+    [WindowFact]
+    public void AfterAChoreTheFocusStaysOnItsButton()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path, s => s.GetRoom(1)!.Bed = RoomBedState.USED);
+        var script = data.Combine("script.txt");
+        // The bed made by its key; Enter then presses the button that holds the focus: the bed's, now made.
+        File.WriteAllLines(script, ["10 key Enter", "20 key One", "26 key B", "34 key Enter"]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var log = Log(data);
+        Assert.Contains("InnScreen: the bed of room 1 made.", log);
+        Assert.Contains("InnScreen: bed in room 1 refused: The bed is made already.", log);
+    }
+}
