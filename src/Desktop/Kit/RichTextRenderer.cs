@@ -63,8 +63,10 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
             {
                 var side = p.Size * 1.05f;
                 var tint = alpha >= 1f ? Color.White : Palette.WithAlpha(Color.White, alpha);
+                var spot = new Rectangle(at.X + p.X, baseline + p.Size * 0.05f, side, side);
+                DrawLedger.Note(DrawLedger.Kind.Sprite, spot, p.Sprite);
                 if (textures.Get(p.Sprite) is { } tex)
-                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X + p.X, baseline + p.Size * 0.05f, side, side), Vector2.Zero, 0, tint);
+                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), spot, Vector2.Zero, 0, tint);
                 else
                     Raylib.DrawRectangleLinesEx(new Rectangle(at.X + p.X + 2, baseline + p.Size * 0.1f, side - 4, side - 4), 1.5f, c);
             }

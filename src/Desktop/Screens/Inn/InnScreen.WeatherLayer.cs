@@ -36,6 +36,7 @@ public sealed partial class InnScreen
                         var x = (i * 181.7f + t * 700) % (visible.Width + 400) + visible.X - 200;
                         var y = 110 + (i * 37.9f) % 900;
                         Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x + 160, y - 6), 1.5f, Palette.WithAlpha(Palette.Fog, 0.25f));
+                        DrawLedger.Note(DrawLedger.Kind.Streak, new Rectangle(x, y - 6, 160, 6), "wind");
                     }
                     break;
                 case GameSessionWeatherStatus.BLIZZARD:
