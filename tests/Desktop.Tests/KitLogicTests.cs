@@ -281,6 +281,29 @@ public class WorldCameraTests
     }
 }
 
+public class TypedTextTests
+{
+    private static InputSnapshot Typing(string text) => new() { Typed = text };
+
+    [Theory]
+    // The bidirectional controls turn the text around where it is read, and draw as boxes: dropped like controls.
+    [InlineData("a\u202Ab\u202Bc\u202Cd\u202De\u202Ef", "abcdef")]
+    [InlineData("x\u2066y\u2067z\u2068w\u2069", "xyzw")]
+    [InlineData("l\u200Er\u200Fm\u061C", "lrm")]
+    [InlineData("tab\there\u0007", "tabhere")]
+    [InlineData("caf\u00E9 \U0001F56F", "caf\u00E9 \U0001F56F")]
+    public void ControlsAreDroppedAndTheRestKept(string typed, string kept) =>
+        Assert.Equal(kept, Quillfern.Gloamward.Desktop.Screens.BugReport.BugReportScreen.Edit("", Typing(typed), 100, multiline: true));
+
+    [Theory]
+    [InlineData("abc", 5, "defgh", "abcde")]
+    // A character of two units that would pass the length is left out whole, never split.
+    [InlineData("abcd", 5, "\U0001F56Fe", "abcde")]
+    [InlineData("", 4, "\U0001F56F\U0001F56F\U0001F56F", "\U0001F56F\U0001F56F")]
+    public void TypingStopsAtTheLength(string text, int limit, string typed, string kept) =>
+        Assert.Equal(kept, Quillfern.Gloamward.Desktop.Screens.BugReport.BugReportScreen.Edit(text, Typing(typed), limit, multiline: false));
+}
+
 public class LaunchFlagTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Desktop.Widgets;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Debug;
@@ -49,7 +50,7 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
             Code = Screens.BugReport.BugReportScreen.Edit(Code, input, 32, multiline: false);
             if (input.WasPressed(InputCodes.Key(KeyboardKey.Enter)))
             {
-                if (!_panel.Show(Code)) Message = "That is not the code.";
+                if (!_panel.Show(Code)) Message = Words.Of("DC-Debug-WrongCode");
                 Code = "";
             }
             return;
@@ -65,7 +66,7 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
             {
                 case DebugOptionKind.Action when map.WasPressed(UiActions.Confirm, input):
                     entry.Run();
-                    Message = entry.Name + " done.";
+                    Message = Words.Of("DC-Debug-Done", entry.Name);
                     break;
                 case DebugOptionKind.Bool when map.WasPressed(UiActions.Confirm, input):
                     entry.Set(!(bool)(entry.Get() ?? false));
@@ -79,7 +80,7 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             EngineLog.Exception(e, "DebugPanel: " + entry.Name);
-            Message = entry.Name + " raised: " + e.Message;
+            Message = Words.Of("DC-Debug-Raised", entry.Name, e.Message);
         }
     }
 
@@ -89,10 +90,10 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
         var box = new Rectangle(460, 120, 1000, 840);
         MenuDraw.Panel(box);
         var fonts = canvas.Fonts;
-        canvas.Text(fonts.Heading, "Debug", new Vector2(box.X + 30, box.Y + 20), 48, Palette.Bone);
+        canvas.Text(fonts.Heading, Words.Of("WD-Debug-Heading"), new Vector2(box.X + 30, box.Y + 20), 48, Palette.Bone);
         if (!Unlocked)
         {
-            canvas.Text(fonts.Body, "Code: " + new string('*', Code.Length), new Vector2(box.X + 30, box.Y + 120), 30, Palette.Bone);
+            canvas.Text(fonts.Body, Words.Of("WD-Debug-Code", new string('*', Code.Length)), new Vector2(box.X + 30, box.Y + 120), 30, Palette.Bone);
             if (Message is { } m) canvas.Text(fonts.Body, m, new Vector2(box.X + 30, box.Y + 170), 24, Palette.Lamp);
             return;
         }
@@ -102,7 +103,7 @@ public sealed class DebugPanelScreen(GameContext context) : IScreen
             var e = entries[i];
             var value = e.Kind switch
             {
-                DebugOptionKind.Bool => (bool)(e.Get() ?? false) ? "on" : "off",
+                DebugOptionKind.Bool => Words.Of((bool)(e.Get() ?? false) ? "WD-Debug-On" : "WD-Debug-Off"),
                 DebugOptionKind.Int => Convert.ToString(e.Get(), CultureInfo.InvariantCulture) ?? "",
                 _ => "",
             };

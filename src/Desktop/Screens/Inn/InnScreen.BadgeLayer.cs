@@ -19,7 +19,7 @@ public sealed partial class InnScreen
             // The newcomer's badge bobs at the door; the room badges and the items lie clear of it.
             foreach (var badge in screen._inn.Scene.Persons.Badges)
             {
-                if (!badge.IsNewComer || screen._drag.IsDragging && screen._drag.Id == badge.personID || !pass.Moving()) continue;
+                if (!badge.IsNewComer || screen._night is { DoorEmpty: true } || screen._drag.IsDragging && screen._drag.Id == badge.personID || !pass.Moving()) continue;
                 var r = InnLayout.NewcomerBadge;
                 var bob = MathF.Sin(t * 3) * 3;
                 Badge(canvas, badge.Basic, new Rectangle(r.X, r.Y + bob, r.Width, r.Height));

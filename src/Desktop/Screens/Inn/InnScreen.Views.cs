@@ -55,7 +55,9 @@ public sealed partial class InnScreen
     private EntranceBoxView Entrance()
     {
         var view = _inn.Scene.EntranceView;
-        if (view.personID is not { } id || S.GetPerson(id) is not { } waiting) return new EntranceBoxView(false, false, null, "", "", "");
+        // A traveller who arrives in the night stands at the door only once the dawn shows it.
+        if (_night is { DoorEmpty: true } || view.personID is not { } id || S.GetPerson(id) is not { } waiting)
+            return new EntranceBoxView(false, false, null, "", "", "");
         // Bold, as drawn and measured: a long name that wraps pushes the line under it down.
         var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
         return new EntranceBoxView(true, view.ShowStand, waiting.ThisHuman()?.GetImageStandAssetAddress(), view.Visitor, name,
@@ -72,7 +74,9 @@ public sealed partial class InnScreen
     private TopBarView TopBarOf()
     {
         var hud = _inn.Scene.Hud;
-        var day = _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : InnText.Of("WD-Inn-Day", Num(hud.Day));
+        // Until the dawn the bar names the day that the night ends, not the one it brings.
+        var day = _night?.DayShown is { } nightDay ? InnText.Of("WD-Inn-Day", Num(nightDay))
+            : _inn.U.BodyDay.Length > 0 ? _inn.U.BodyDay : InnText.Of("WD-Inn-Day", Num(hud.Day));
         var weather = WeatherOf(hud.Weather);
         var lamps = _inn.Scene.Lamps.Rows;
         var colours = new Colour[lamps.Count];

@@ -71,6 +71,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         _doorBubble.Update(deltaSeconds);
         if (view.personID == _greeted) return;
         _greeted = view.personID;
+        // The words were the traveller's who stood at the door; they leave with it.
+        _doorBubble.OnEndPop();
         if (view.personID is null || !view.ExistSerif) return;
         if (view.Voice is { } voice) Sound(voice.Address);
         if (!view.IsBlankSerif) _doorBubble.DoPop(view.Serif);
