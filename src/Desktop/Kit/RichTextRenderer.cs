@@ -91,6 +91,9 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
         return new Color(r, g, b, a);
     }
 
+    /// <summary>The air between an inline picture and a word that follows it without a space, in parts of the text's size.</summary>
+    public const float SpriteGap = 0.25f;
+
     private RichLayout Build(string text, float baseSize, float maxWidth, Color baseColour)
     {
         var pieces = new List<RichPiece>();
@@ -133,6 +136,8 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
                 }
                 var w = font.Measure(token, size).X;
                 var isSpace = string.IsNullOrWhiteSpace(token);
+                // A word right after an inline picture keeps a little air from it, as a space would.
+                if (!isSpace && line.Count > 0 && line[^1].Sprite is not null) x += size * SpriteGap;
                 if (!isSpace && x + w > maxWidth && x > 0) EndLine();
                 if (isSpace && x == 0 && line.Count > 0) continue;
                 // A single word wider than the whole width is broken by characters.
