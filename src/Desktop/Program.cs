@@ -158,7 +158,9 @@ public static class Program
         {
             EngineLog.Log($"{GameVersion.GameName} {GameVersion.Text} starting; data folder {engine.Data.Path}");
             if (!ContentLoads(engine, content)) return 1;
-            return new GameHost(options, engine, content).Run();
+            // From here a signal to stop ends the run as Quit does, with the closing saves.
+            using var stop = new StopSignals();
+            return new GameHost(options, engine, content, stop).Run();
         }
         catch (Exception e)
         {

@@ -41,6 +41,20 @@ public class ResultScreenTests
         Assert.Equal(Enumerable.Range(0, rewards), seen.Order());
     }
 
+    [Fact]
+    public void TheHintLineStopsShortOfTheButtonsAndStillNamesTheRewardsKeys()
+    {
+        using var world = new MenuWorld();
+        var screen = Counted(world, "Mode-Ranked", 40000);
+        screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Enter)), 0.016f);
+        static float Width(string text) => text.Length * 10f; // about the hint font's width a letter
+
+        var line = screen.HintLine(Width);
+
+        Assert.True(Width(line) <= 1040 - 32 - 120, $"\"{line}\" runs under the board's button");
+        Assert.Contains(Quillfern.Gloamward.Desktop.Input.BindingNames.Fill(LocalizeHelper.ToLang("WD-Result-HintRewards")).Trim(' ', '·'), line);
+    }
+
     [Theory]
     [InlineData(30)]      // a couple of levels
     [InlineData(1300)]    // ten levels

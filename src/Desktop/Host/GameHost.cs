@@ -20,14 +20,19 @@ public sealed class GameHost
     private readonly LaunchOptions _options;
     private readonly EngineServices _engine;
     private readonly string _contentPath;
+    private readonly StopSignals? _stop;
     private GameRoot? _root;
 
-    public GameHost(LaunchOptions options, EngineServices engine, string contentPath)
+    /// <param name="stop">The signals that end the run as Quit does; none in a run that takes no signals.</param>
+    public GameHost(LaunchOptions options, EngineServices engine, string contentPath, StopSignals? stop = null)
     {
         _options = options;
         _engine = engine;
         _contentPath = contentPath;
+        _stop = stop;
     }
+
+    private bool StopAsked => _stop?.Asked == true;
 
     /// <summary>Runs until the player quits or the frame limit is reached; answers the exit code.</summary>
     public int Run()
@@ -86,15 +91,15 @@ public sealed class GameHost
         return ["Gloamward stopped on an error.", .. saves, "The details are in the log:", logFile, "", "Press any key to close the window."];
     }
 
-    // Drawn with the window's own font: the game's fonts are unloaded by now.
-    private static void ShowLines(string[] lines)
+    // Drawn with the window's own font: the game's fonts are unloaded by now. A signal to stop closes it too.
+    private void ShowLines(string[] lines)
     {
         // The failure may have come mid-frame; leave any drawing mode it left open.
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTargetFPS(30);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !StopAsked)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.NightTop);
@@ -142,10 +147,6 @@ public sealed class GameHost
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
         var times = new FrameTimes(startScreen, warmUp);
         context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
-        // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
-        Console.CancelKeyPress += onCancel;
         long frame = 0;
         long baselineFrames = 0;
         // The empty window takes turns with the screen, a short stint each, so a machine whose load changes
@@ -160,7 +161,7 @@ public sealed class GameHost
         Exception? fault = null;
         try
         {
-            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
+            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !StopAsked)
             {
                 var started = clock.Elapsed.TotalMilliseconds;
                 if (baseline is not null && stintFrames == Stint)
@@ -236,7 +237,6 @@ public sealed class GameHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             // The first fault is the one reported: a failure while closing after a crash is only logged.
             var closing = CloseRun(context, fault);
             TellOfUnsaved(context);

@@ -71,10 +71,11 @@ public sealed partial class InnScreen
     // The cross-section of the inn: its floors and rooms, hallways, and the weather over it.
     private void World(Canvas canvas, float t, Rectangle visible)
     {
+        var backdrop = new BackdropView(visible);
         if (Part == LayerPart.Still)
         {
-            Backdrop.Night(visible);
-            Backdrop.Building(t);
+            InnBackdrop.Night(backdrop);
+            InnBackdrop.Building();
         }
         var paint = Paint(canvas, t);
         var views = ViewsAt(canvas.Time);
@@ -83,7 +84,7 @@ public sealed partial class InnScreen
         (_lowerHall ??= new HallwayStrip(this, 1)).Draw(canvas, t);
         if (Part == LayerPart.Moving) (_weather ??= new WeatherLayer(this)).Draw(t, visible);
         // The dark at the edges lies over whatever moves beneath it there.
-        if (Part == (WeatherMoves || GasMoves || NightMoves ? LayerPart.Moving : LayerPart.Still)) Backdrop.Vignette(visible);
+        if (Part == (WeatherMoves || GasMoves || NightMoves ? LayerPart.Moving : LayerPart.Still)) InnBackdrop.Vignette(backdrop);
     }
 
     // The camera breathes by a thousandth; drawn in five steps, the still picture is drawn again only at each step.

@@ -1,12 +1,39 @@
 using Quillfern.Engine.Logging;
 using Quillfern.Engine.UI;
+using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Kit;
 using Quillfern.Glaomward;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
-public sealed partial class InnScreen
+public sealed partial class InnScreen : IInnActions
 {
+    GameContext IInnActions.Context => _context;
+
+    InnSession IInnActions.Inn => _inn;
+
+    void IInnActions.Sound(string? name) => Sound(name);
+
+    void IInnActions.AfterAction() => AfterAction();
+
+    void IInnActions.Push(IOverlay overlay) => Push(overlay);
+
+    void IInnActions.Message(string title, string body, string? sound) => Message(title, body, sound: sound);
+
+    void IInnActions.OpenInfo(PersonData guest) => OpenInfo(guest);
+
+    void IInnActions.OpenLog(int room) => OpenLog(room);
+
+    void IInnActions.BeginCarry(PersonData guest) => BeginCarry(guest);
+
+    void IInnActions.Say(int room, string text) => Say(room, text);
+
+    string IInnActions.LineOf(PersonData? guest) => LineOf(guest);
+
+    void IInnActions.Deselect() => _selectedRoom = 0;
+
+    void IInnActions.SwitchTo(IScreen next) => SwitchTo(next);
+
     private void Push(IOverlay overlay) => _overlays.Push(overlay);
 
     private void Message(string title, string body, string? body2 = null, string? picture = null, string? sound = null, Action? closed = null)
@@ -32,7 +59,7 @@ public sealed partial class InnScreen
         _spots.KeepFocus(SpotEntrance);
         if (_inn.Newcomer is null)
         {
-            Message("Entrance", "No one waits at the door.");
+            Message(InnText.Of("WD-Inn-Entrance"), InnText.Of("DC-Inn-NoOneWaits"));
             return;
         }
         _inn.U.OpenEntrance();
@@ -86,7 +113,7 @@ public sealed partial class InnScreen
                 // Why, in words, for every control: a pad or the keys cannot rest a pointer on the button.
                 var why = button.Note.Length > 0 ? button.Note : LocalizeHelper.ToLang("DC-Inn-Refused-EndDay-Newcomer");
                 EngineLog.Log("InnScreen: the day cannot end yet: " + RichText.Plain(why));
-                Message("Not yet", why);
+                Message(InnText.Of("WD-Inn-NotYet"), why);
                 break;
         }
     }

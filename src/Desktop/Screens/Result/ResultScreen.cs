@@ -32,6 +32,7 @@ public sealed class ResultScreen : IScreen
     // However many levels a week fills, the gauge's count-up takes at most this long.
     private const float CountUpSeconds = 3.2f;
     private const float RewardLine = 54, RewardHead = 62, RewardIcon = 44;
+    private const float HintLeft = 120; // where the menus' hint line starts
     private static readonly Rectangle ListBox = new(120, 196, 860, 760);
     private static readonly Rectangle LevelBox = new(1040, 196, 760, 250);
     private static readonly Rectangle RewardBox = new(1040, 470, 760, 230);
@@ -314,10 +315,26 @@ public sealed class ResultScreen : IScreen
 
         if (Current == Stage.Done)
             ButtonPainter.Draw(canvas, _menu);
-        var doneHint = Words.Of(_ranked ? "WD-Result-HintDoneRanked" : "WD-Result-HintDone");
+        MenuDraw.Hints(canvas, HintLine(text => fonts.Body.Measure(text, 26).X));
+    }
+
+    /// <summary>
+    /// The hint line: what Enter does, then how to scroll the list and the rewards where they scroll. Where the
+    /// whole would run under the buttons, the wheel's part goes first, as the pointer needs no telling.
+    /// </summary>
+    public string HintLine(Func<string, float> width)
+    {
+        var done = Words.Of(_ranked ? "WD-Result-HintDoneRanked" : "WD-Result-HintDone");
+        var first = Current == Stage.Done ? done : Words.Of("WD-Result-HintHurry");
         var scroll = ScrollThumb() is null ? "" : Words.Of("WD-Result-HintScroll");
         var rewards = RewardsShown > RewardLinesFit ? Words.Of("WD-Result-HintRewards") : "";
-        MenuDraw.Hints(canvas, BindingNames.Fill((Current == Stage.Done ? doneHint : Words.Of("WD-Result-HintHurry")) + scroll + rewards));
+        var room = (Current == Stage.Done ? _menu.Buttons.Min(b => b.X) : Canvas.Width - 120) - 32 - HintLeft;
+        foreach (var line in new[] { first + scroll + rewards, first + rewards, first })
+        {
+            var filled = BindingNames.Fill(line);
+            if (width(filled) <= room) return filled;
+        }
+        return BindingNames.Fill(first);
     }
 
     private void DrawRows(Canvas canvas)
