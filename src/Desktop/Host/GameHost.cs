@@ -322,13 +322,23 @@ public sealed class GameHost
                 Canvas.End();
                 still.EndRedraw(key);
             }
-            still.Blit();
+            var veil = layered.Veil;
+            still.Blit(layered.KeptOnTop is null ? veil : 0);
+            // The screen ends the veil where it draws its veiling overlay.
+            if (veil > 0) Veiling.Begin(veil);
             layered.Part = LayerPart.Moving;
             world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         }
         else Background(canvas, fit, world);
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
+        Veiling.End();
+        if (top is ILayeredScreen { KeptOnTop: { } kept })
+        {
+            Canvas.End();
+            still.BlitArea(new Rectangle(fit.OffsetX + kept.X * fit.Scale, fit.OffsetY + kept.Y * fit.Scale, kept.Width * fit.Scale, kept.Height * fit.Scale));
+            Canvas.Begin(fit);
+        }
         SaveNotice.Draw(canvas, context);
         Canvas.End();
         if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;

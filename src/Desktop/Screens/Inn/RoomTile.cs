@@ -61,7 +61,7 @@ public static class RoomTile
             var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
             // A blue fire burns brightest in the dark.
             var glowRadius = view.Fireplace1 ? 90 + 60 * night : 90;
-            Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker), Palette.WithAlpha(glow, 0));
+            SoftGlow.Draw(new Vector2((int)(hearth.X + 56), (int)(hearth.Y + 80)), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker));
         }
 
         // What the guest asks of the innkeeper today: paying up and leaving.
