@@ -89,3 +89,18 @@ public sealed class ImmutableFolderFactAttribute : FactAttribute
         else if (!ThrowawayFolderTests.CanMakeImmutable()) Skip = "chattr +i needs root and a file system that has it";
     }
 }
+
+public class SettingsProblemTests
+{
+    // Settings that could not be read are told on the title with the saves' problems, not only in the log.
+    [Fact]
+    public void UnreadableSettingsAreToldWithTheSaves()
+    {
+        using var world = new MenuWorld();
+        var path = Path.Combine(world.Folder, "settings.json");
+        File.WriteAllText(path, "{ not json");
+        using var _ = Quillfern.Engine.Ambient<Quillfern.Engine.Settings.StoredSettings>.Override(new Quillfern.Engine.Settings.StoredSettings(path));
+
+        Assert.Contains("The settings file could not be read", world.Link.Problem);
+    }
+}

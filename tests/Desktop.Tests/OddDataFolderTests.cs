@@ -41,6 +41,26 @@ public class OddDataFolderTests
     }
 }
 
+/// <summary>The local services' own files in the data folder: a pipe there is never opened either.</summary>
+public class OddServiceFileTests
+{
+    [WindowTheory]
+    [InlineData("platform/achievements.json")]
+    [InlineData("platform/leaderboards.json")]
+    [InlineData("online/account.json")]
+    [InlineData("remote-config.json")]
+    [InlineData("local-services.json")]
+    public void APipeInPlaceOfAServicesFileNeverHoldsTheGame(string name)
+    {
+        using var data = new TempFolder();
+        OddDataFolderTests.MakeFifo(data.Combine(name.Split('/')));
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--frames", "8");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+    }
+}
+
 /// <summary>A lock that cannot be one: a second game on the folder must never be possible.</summary>
 public class LockPlaceTests
 {

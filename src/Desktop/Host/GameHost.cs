@@ -20,14 +20,19 @@ public sealed class GameHost
     private readonly LaunchOptions _options;
     private readonly EngineServices _engine;
     private readonly string _contentPath;
+    private readonly StopSignals? _stop;
     private GameRoot? _root;
 
-    public GameHost(LaunchOptions options, EngineServices engine, string contentPath)
+    /// <param name="stop">The signals that end the run as Quit does; none in a run that takes no signals.</param>
+    public GameHost(LaunchOptions options, EngineServices engine, string contentPath, StopSignals? stop = null)
     {
         _options = options;
         _engine = engine;
         _contentPath = contentPath;
+        _stop = stop;
     }
+
+    private bool StopAsked => _stop?.Asked == true;
 
     /// <summary>Runs until the player quits or the frame limit is reached; answers the exit code.</summary>
     public int Run()
@@ -86,15 +91,15 @@ public sealed class GameHost
         return ["Gloamward stopped on an error.", .. saves, "The details are in the log:", logFile, "", "Press any key to close the window."];
     }
 
-    // Drawn with the window's own font: the game's fonts are unloaded by now.
-    private static void ShowLines(string[] lines)
+    // Drawn with the window's own font: the game's fonts are unloaded by now. A signal to stop closes it too.
+    private void ShowLines(string[] lines)
     {
         // The failure may have come mid-frame; leave any drawing mode it left open.
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Raylib.SetTargetFPS(30);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !StopAsked)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Palette.NightTop);
@@ -142,10 +147,6 @@ public sealed class GameHost
             ? new FrameTimes(EmptyScreen.ScreenName, warmUp) : null;
         var times = new FrameTimes(startScreen, warmUp);
         context.Screens.Switch(ScreenRegistry.Create(startScreen, context));
-        // Ctrl+C or a terminal closing ends the run like Quit, so settings are flushed and the window closed.
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Volatile.Write(ref interrupted, true); };
-        Console.CancelKeyPress += onCancel;
         long frame = 0;
         long baselineFrames = 0;
         // The empty window takes turns with the screen, a short stint each, so a machine whose load changes
@@ -155,11 +156,12 @@ public sealed class GameHost
         var stintFrames = 0;
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
+        var ledgerShots = Environment.GetEnvironmentVariable(DrawLedgerShots) == "1";
         var clock = Stopwatch.StartNew();
         Exception? fault = null;
         try
         {
-            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !Volatile.Read(ref interrupted))
+            while (!Raylib.WindowShouldClose() && !context.QuitRequested && !StopAsked)
             {
                 var started = clock.Elapsed.TotalMilliseconds;
                 if (baseline is not null && stintFrames == Stint)
@@ -197,6 +199,13 @@ public sealed class GameHost
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
                 {
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
+                    if (ledgerShots)
+                    {
+                        // The same frame drawn again whole, every piece noted with its box.
+                        DrawLedger.Begin();
+                        Compose(context, canvas, fit, still, cached: false);
+                        File.WriteAllText(Path.ChangeExtension(ShotPath(shot), ".drawn.tsv"), DrawLedger.ToTsv(DrawLedger.End()));
+                    }
                     if (!checkLayers) continue;
                     // The same frame drawn again whole, without the kept picture, to be compared with the one shown.
                     Compose(context, canvas, fit, still, cached: false);
@@ -228,7 +237,6 @@ public sealed class GameHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
             // The first fault is the one reported: a failure while closing after a crash is only logged.
             var closing = CloseRun(context, fault);
             TellOfUnsaved(context);
@@ -287,6 +295,9 @@ public sealed class GameHost
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>
     public const string FullRedrawShots = "GLOAMWARD_FULL_REDRAW_SHOTS";
 
+    /// <summary>When set to 1, each shot of an input script also lists what its frame drew where, as NAME.drawn.tsv.</summary>
+    public const string DrawLedgerShots = "GLOAMWARD_DRAW_LEDGER";
+
     /// <summary>
     /// Draws the frame into the window: a screen with a world draws it into the whole window, under the canvas,
     /// which is drawn at the window's size through its scale. What a layered screen shows still is kept in
@@ -311,13 +322,23 @@ public sealed class GameHost
                 Canvas.End();
                 still.EndRedraw(key);
             }
-            still.Blit();
+            var veil = layered.Veil;
+            still.Blit(layered.KeptOnTop is null ? veil : 0);
+            // The screen ends the veil where it draws its veiling overlay.
+            if (veil > 0) Veiling.Begin(veil);
             layered.Part = LayerPart.Moving;
             world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         }
         else Background(canvas, fit, world);
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
+        Veiling.End();
+        if (top is ILayeredScreen { KeptOnTop: { } kept })
+        {
+            Canvas.End();
+            still.BlitArea(new Rectangle(fit.OffsetX + kept.X * fit.Scale, fit.OffsetY + kept.Y * fit.Scale, kept.Width * fit.Scale, kept.Height * fit.Scale));
+            Canvas.Begin(fit);
+        }
         SaveNotice.Draw(canvas, context);
         Canvas.End();
         if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;

@@ -39,7 +39,10 @@ public sealed class EngineServices : IDisposable
         if (time is not null) Ambient<TimeProvider>.SetGlobal(time);
         Settings = new StoredSettings(data.SettingsFile);
         // The run holds the folder's lock, so its store is the one writer there and writes off the frame.
-        Saves = new SaveFileStore(data.Path, writer: true);
+        Saves = new SaveFileStore(data.Path, writer: true, afterStep: SlowWrites(Environment.GetEnvironmentVariable(SlowWritesVariable)));
+        // An end of the process that does not close the game (the display lost, the window destroyed) still waits
+        // a while for the writer's last write.
+        WriterAtExit.Arm(Saves);
         Loop = new EngineLoop();
         Ambient<StoredSettings>.SetGlobal(Settings);
         Ambient<SaveFileStore>.SetGlobal(Saves);
@@ -64,6 +67,23 @@ public sealed class EngineServices : IDisposable
     /// <summary>Writes an entry to the log file only: details the terminal has already had in one line.</summary>
     public void LogToFile(in LogEntry entry) => _fileLog?.Write(entry);
 
+    /// <summary>
+    /// For tests that end the game while a save is on its way: each save written by the run's writer waits this
+    /// many milliseconds (at most 5000) before it is swapped in. Unset, saves are written at full speed.
+    /// </summary>
+    public const string SlowWritesVariable = "GLOAMWARD_SLOW_WRITES_MS";
+
+    private static Action<AtomicFile.Step>? SlowWrites(string? milliseconds)
+    {
+        if (!int.TryParse(milliseconds, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var ms) || ms <= 0)
+            return null;
+        var wait = TimeSpan.FromMilliseconds(Math.Min(ms, 5000));
+        return step =>
+        {
+            if (step == AtomicFile.Step.TempFlushed) Thread.Sleep(wait);
+        };
+    }
+
     /// <summary>Call on the thread that will run the loop.</summary>
     public static EngineServices Start(DataFolder data, bool consoleLog = true, TimeProvider? time = null) =>
         new(data, consoleLog, time);
@@ -80,6 +100,7 @@ public sealed class EngineServices : IDisposable
         _disposed = true;
         TaskScheduler.UnobservedTaskException -= OnUnobservedTask;
         Saves.Flush();
+        WriterAtExit.Disarm(Saves);
         Settings.Flush();
         SynchronizationContext.SetSynchronizationContext(_previousContext);
         ObservableSystem.DefaultFrameProvider = _previousFrames;

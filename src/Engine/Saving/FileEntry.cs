@@ -24,6 +24,14 @@ public static class FileEntry
     /// <summary>Whether something other than a regular file or a folder stands at the path.</summary>
     public static bool IsOther(string path) => KindOf(path) == Kind.Other;
 
+    /// <summary>Reads a whole file as <see cref="File.ReadAllBytes"/> does, refusing anything but a regular file.</summary>
+    /// <exception cref="NotAFileException">A named pipe, a device or a socket stands there.</exception>
+    public static byte[] ReadAllBytes(string path) =>
+        IsOther(path) ? throw new NotAFileException(path) : File.ReadAllBytes(path);
+
+    /// <summary>Something other than a regular file stands where a file was to be read.</summary>
+    public sealed class NotAFileException(string path) : IOException($"{path}: {NotAFile}");
+
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 1;
     private const int NoSuchEntry = 2, NotAFolder = 20, NameTooLong = 36, TooManyLinks = 40;

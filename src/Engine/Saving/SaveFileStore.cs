@@ -260,6 +260,22 @@ public sealed class SaveFileStore
         }
     }
 
+    /// <summary>Waits, at most as long as given, until every write queued so far is through; answers whether they are.</summary>
+    public bool Flush(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        lock (_gate)
+        {
+            while (_draining)
+            {
+                var left = limit - clock.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
+            }
+            return true;
+        }
+    }
+
     /// <summary>Writes one entry; on failure logs the error and answers false.</summary>
     public bool TryWrite(string file, string key, byte[] bytes)
     {

@@ -60,7 +60,7 @@ public sealed class LocalAchievementStore
         try
         {
             if (!File.Exists(path)) return new(StringComparer.Ordinal);
-            return new(JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path)) ?? [], StringComparer.Ordinal);
+            return new(JsonSerializer.Deserialize<Dictionary<string, string>>(FileEntry.ReadAllBytes(path)) ?? [], StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

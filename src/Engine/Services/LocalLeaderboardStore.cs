@@ -100,7 +100,7 @@ public sealed class LocalLeaderboardStore
         try
         {
             if (!File.Exists(path)) return new(StringComparer.Ordinal);
-            return new(JsonSerializer.Deserialize<Dictionary<string, List<Row>>>(File.ReadAllBytes(path)) ?? [], StringComparer.Ordinal);
+            return new(JsonSerializer.Deserialize<Dictionary<string, List<Row>>>(FileEntry.ReadAllBytes(path)) ?? [], StringComparer.Ordinal);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

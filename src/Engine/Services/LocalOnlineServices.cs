@@ -110,9 +110,9 @@ public sealed class LocalOnlineServices : IOnlineServices
         if (!File.Exists(AccountFile)) return new Account();
         try
         {
-            return JsonSerializer.Deserialize<Account>(File.ReadAllBytes(AccountFile), JsonOptions) ?? new Account();
+            return JsonSerializer.Deserialize<Account>(FileEntry.ReadAllBytes(AccountFile), JsonOptions) ?? new Account();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or FileEntry.NotAFileException)
         {
             // Keep the unreadable file aside rather than overwrite the ids it may still hold.
             var aside = AtomicFile.SetAside(AccountFile, DateTimeOffset.UtcNow);

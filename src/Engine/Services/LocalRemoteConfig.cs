@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfern.Engine.Saving;
 using System.Text.Json.Nodes;
 using Quillfern.Engine.Logging;
 
@@ -37,7 +38,7 @@ public sealed class LocalRemoteConfig(string filePath) : IRemoteConfigService
                 _appConfig = RemoteConfigValues.Empty;
                 return ConfigRequestStatus.Success;
             }
-            var node = JsonNode.Parse(File.ReadAllBytes(FilePath), documentOptions: new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
+            var node = JsonNode.Parse(FileEntry.ReadAllBytes(FilePath), documentOptions: new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip });
             if (node is not JsonObject values)
             {
                 EngineLog.Warning($"[LocalRemoteConfig] {FileName} holds no JSON object; the last configuration is kept.");

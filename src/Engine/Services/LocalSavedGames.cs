@@ -45,7 +45,7 @@ public sealed class LocalSavedGames(string folder, IGamePlatform platform, MainT
             try
             {
                 var path = DataPath(game.Filename);
-                callback(SavedGameStatus.Success, File.Exists(path) ? File.ReadAllBytes(path) : []);
+                callback(SavedGameStatus.Success, File.Exists(path) ? FileEntry.ReadAllBytes(path) : []);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -118,7 +118,7 @@ public sealed class LocalSavedGames(string folder, IGamePlatform platform, MainT
     {
         try
         {
-            return File.Exists(path) ? JsonSerializer.Deserialize<SavedGameMetadata>(File.ReadAllBytes(path), JsonOptions) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize<SavedGameMetadata>(FileEntry.ReadAllBytes(path), JsonOptions) : null;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillfern.Engine.Saving;
 using Quillfern.Engine.Logging;
 
 namespace Quillfern.Engine.Services;
@@ -21,7 +22,7 @@ public sealed record LocalServicesOptions(SignInStatus PlatformSignIn, OnlineSer
         if (!File.Exists(path)) return Working;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
+            using var doc = JsonDocument.Parse(FileEntry.ReadAllBytes(path), new JsonDocumentOptions { MaxDepth = 4 });
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Refused(path, "not a JSON object");
             var options = new LocalServicesOptions(

@@ -6,8 +6,11 @@ using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
-/// <summary>What the end-of-day button shows: the button's view (what a press does, whether it may, and why not).</summary>
-public readonly record struct EndDayBoxView(EndOfDayButton Button);
+/// <summary>
+/// What the end-of-day button shows: the button's view (what a press does, whether it may, and why not) and the
+/// name of the key or pad button that presses it.
+/// </summary>
+public readonly record struct EndDayBoxView(EndOfDayButton Button, string Key);
 
 /// <summary>The button that ends the day or the week, with why it cannot yet.</summary>
 public static class EndDayBox
@@ -25,14 +28,14 @@ public static class EndDayBox
         if (pass.Still())
         {
             Raylib.DrawRectangleRounded(r, 0.2f, 8, enabled ? new Color(52, 22, 20, 245) : new Color(16, 12, 14, 220));
-            Words(paint, button, r, enabled);
+            Words(paint, button, view.Key, r, enabled);
         }
         // An enabled button's edge pulses; the words lie clear of it.
         if (enabled ? pass.Moving() : pass.Still())
             Raylib.DrawRectangleRoundedLinesEx(r, 0.2f, 8, enabled ? 3 : 1.5f, enabled ? Palette.WithAlpha(Palette.Lamp, hot ? 1 : pulse) : Palette.WithAlpha(Palette.Faint, 0.8f));
     }
 
-    private static void Words(in InnPaint paint, EndOfDayButton button, Rectangle r, bool enabled)
+    private static void Words(in InnPaint paint, EndOfDayButton button, string key, Rectangle r, bool enabled)
     {
         var canvas = paint.Canvas;
         var label = InnText.Of(button.Action switch
@@ -42,7 +45,7 @@ public static class EndDayBox
             _ when button.Visible => "WD-Inn-NotYet",
             _ => "WD-Inn-EndDay-GuestWaits",
         });
-        var sub = button.Note.Length > 0 ? button.Note : button.Visible ? InnText.Of("WD-Inn-EndDay-Key") : InnText.Of("DC-Inn-EndDay-GiveRoom");
+        var sub = button.Note.Length > 0 ? button.Note : button.Visible ? key : InnText.Of("DC-Inn-EndDay-GiveRoom");
         // A reason of two lines takes a smaller heading; a longer one is told by the tooltip and the press.
         var lines = paint.Rich.Measure(sub, 22, r.Width - 32).Y;
         var tight = lines > r.Height - 62;

@@ -37,7 +37,16 @@ public sealed partial class InnScreen
         SideButtons.Draw(paint, views.Side, underWeather);
         TopBar.Draw(paint, views.TopBar, views.TopBarMotion, underWeather);
         BadgeLayer.Draw(paint, views.Badges, views.BadgeMotion, underWeather);
-        if (Part != LayerPart.Moving) return;
+        if (Part != LayerPart.Moving)
+        {
+            // An overlay that stands still lies in the still picture with its veil, over all the rest.
+            if (KeptOverlay is { } kept)
+            {
+                KitDraw.Dim(kept.Veil);
+                kept.DrawOverVeil(canvas);
+            }
+            return;
+        }
         DayBanner.Draw(canvas, views.Banner);
         if (_overlays.Count == 0)
         {
@@ -45,8 +54,32 @@ public sealed partial class InnScreen
             _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null);
         }
         BadgeLayer.DrawBubble(paint, views.Bubble);
-        foreach (var o in _overlays.BottomToTop) o.Draw(canvas);
+        var veiling = VeilingOverlay;
+        foreach (var o in _overlays.BottomToTop)
+        {
+            // The host copies a kept overlay from the still picture over all of this.
+            if (ReferenceEquals(o, KeptOverlay)) continue;
+            if (!ReferenceEquals(o, veiling)) o.Draw(canvas);
+            else
+            {
+                // The host laid this overlay's veil over all drawn so far; the overlay is drawn clear of it.
+                Veiling.End();
+                veiling.DrawOverVeil(canvas);
+            }
+        }
     }
+
+    // The lowest overlay that veils what lies beneath it, when the host draws the inn's world under the canvas.
+    private IVeilingOverlay? VeilingOverlay =>
+        _context.DrawsWorlds ? _overlays.BottomToTop.OfType<IVeilingOverlay>().FirstOrDefault() : null;
+
+    public float Veil => VeilingOverlay?.Veil ?? 0;
+
+    // The inn's only overlay, veiling and standing still, kept in the still picture while nothing is over the inn.
+    private IVeilingOverlay? KeptOverlay =>
+        _overlays.Count == 1 && VeilingOverlay is { StillLook: not null } kept && ReferenceEquals(_context.Screens.Top, this) ? kept : null;
+
+    public Rectangle? KeptOnTop => KeptOverlay?.StillLook?.Area;
 
     private Vector2? _lastPointer;
 
@@ -62,10 +95,11 @@ public sealed partial class InnScreen
     // The cross-section of the inn: its floors and rooms, hallways, and the weather over it.
     private void World(Canvas canvas, float t, Rectangle visible)
     {
+        var backdrop = new BackdropView(visible);
         if (Part == LayerPart.Still)
         {
-            Backdrop.Night(visible);
-            Backdrop.Building(t);
+            InnBackdrop.Night(backdrop);
+            InnBackdrop.Building();
         }
         var paint = Paint(canvas, t);
         var views = ViewsAt(canvas.Time);
@@ -74,7 +108,7 @@ public sealed partial class InnScreen
         HallwayStrip.Draw(paint, views.LowerHall);
         if (Part == LayerPart.Moving) WeatherLayer.Draw(views.Weather, t, visible);
         // The dark at the edges lies over whatever moves beneath it there.
-        if (Part == (views.World.WeatherMoves || views.World.GasMoves || views.World.NightMoves ? LayerPart.Moving : LayerPart.Still)) Backdrop.Vignette(visible);
+        if (Part == (views.World.CanvasMoves ? LayerPart.Moving : LayerPart.Still)) InnBackdrop.Vignette(backdrop);
     }
 
     // The camera breathes by a thousandth; drawn in five steps, the still picture is drawn again only at each step.

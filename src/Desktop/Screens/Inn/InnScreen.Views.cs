@@ -70,7 +70,7 @@ public sealed partial class InnScreen
         }
         var world = new InnWorldView(BreathShown, WeatherMoves, GasMoves, NightMoves);
         return new InnViews(world, new(rooms), new(motions), Hall(_inn.Scene.UpperHallway, night), Hall(_inn.Scene.LowerHallway, night),
-            new WeatherLayerView(CurrentWeather()), Entrance(), EntranceMotion(), Supper(), new EndDayBoxView(_inn.Scene.EndOfDay),
+            new WeatherLayerView(CurrentWeather()), Entrance(), EntranceMotion(), Supper(), new EndDayBoxView(_inn.Scene.EndOfDay, BindingNames.KeyOr("N")),
             _spots.HoveredId == SpotEndDay, LogLines(), Side(), TopBarOf(), TopBarMotionOf(), Badges(), BadgeMotion(), Bubble(), Banner());
     }
 
@@ -232,8 +232,10 @@ public sealed partial class InnScreen
         _viewsTime = null;
         var v = _views;
         var world = v.World;
-        if (world.NightMoves) return new InnStill(world, default, default, default, default, default, default, default, default, default, default);
-        if (world.CanvasMoves) return new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, default, default, default, default, default, default, default);
-        return new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, v.Entrance, v.Supper, v.EndDay, v.Log, v.Side, v.TopBar, v.Badges);
+        var still = world.NightMoves ? new InnStill(world, default, default, default, default, default, default, default, default, default, default)
+            : world.CanvasMoves ? new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, default, default, default, default, default, default, default)
+            : new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, v.Entrance, v.Supper, v.EndDay, v.Log, v.Side, v.TopBar, v.Badges);
+        // An overlay kept in the still picture lies in it with what it shows.
+        return KeptOverlay is { } kept ? (still, kept, kept.StillLook?.Look) : still;
     }
 }

@@ -1,3 +1,4 @@
+using Quillfern.Engine.Settings;
 using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens.Inn;
 using Quillfern.Gloamward.Desktop.Screens.Result;
@@ -31,6 +32,7 @@ public sealed class PlayLink(GameRoot root)
             var parts = new List<string>();
             if (ProfileStore.LoadProblem is { Length: > 0 } p) parts.Add(p);
             if (Root.UserData.LoadProblem is { Length: > 0 } s) parts.Add(s);
+            if (StoredSettings.Current?.LoadProblem is { Length: > 0 } settings) parts.Add(settings);
             return parts.Count == 0 ? null : string.Join("\n\n", parts);
         }
     }
