@@ -124,7 +124,7 @@ public class StillLayerWindowTests
         ]);
 
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
-            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertSame(data, shots);

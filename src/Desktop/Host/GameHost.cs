@@ -156,6 +156,7 @@ public sealed class GameHost
         var stintFrames = 0;
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
+        var ledgerShots = Environment.GetEnvironmentVariable(DrawLedgerShots) == "1";
         var clock = Stopwatch.StartNew();
         Exception? fault = null;
         try
@@ -198,6 +199,13 @@ public sealed class GameHost
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
                 {
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
+                    if (ledgerShots)
+                    {
+                        // The same frame drawn again whole, every piece noted with its box.
+                        DrawLedger.Begin();
+                        Compose(context, canvas, fit, still, cached: false);
+                        File.WriteAllText(Path.ChangeExtension(ShotPath(shot), ".drawn.tsv"), DrawLedger.ToTsv(DrawLedger.End()));
+                    }
                     if (!checkLayers) continue;
                     // The same frame drawn again whole, without the kept picture, to be compared with the one shown.
                     Compose(context, canvas, fit, still, cached: false);
@@ -286,6 +294,9 @@ public sealed class GameHost
 
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>
     public const string FullRedrawShots = "GLOAMWARD_FULL_REDRAW_SHOTS";
+
+    /// <summary>When set to 1, each shot of an input script also lists what its frame drew where, as NAME.drawn.tsv.</summary>
+    public const string DrawLedgerShots = "GLOAMWARD_DRAW_LEDGER";
 
     /// <summary>
     /// Draws the frame into the window: a screen with a world draws it into the whole window, under the canvas,
