@@ -10,31 +10,47 @@ using Raylib_cs;
 namespace Quillfern.Desktop.Tests;
 
 /// <summary>
-/// A week played with a pad's buttons alone, a day a run: each run continues the saved week from the title, and
-/// its presses are planned from what the save holds that morning (who waits at the door, who leaves, who must be
-/// found), the way a player reads the inn before reaching for the pad. No key, click or pointer is used.
+/// A week played with a pad's buttons alone, and again with the keys alone, a day a run: each run continues the
+/// saved week from the title, and its presses are planned from what the save holds that morning (who waits at the
+/// door, who leaves, who must be found), the way a player reads the inn before reaching for the controls. No click
+/// or pointer is used, and the pad's run presses no key.
 /// </summary>
 public class PadWeekWindowTests
 {
-    private const string A = "RightFaceDown", B = "RightFaceRight", Rb = "RightTrigger1", Lb = "LeftTrigger1", Rt = "RightTrigger2";
+    /// <summary>A control as the pad names it and as the keys do; a run plays with one or the other alone.</summary>
+    private sealed record Control(string Pad, string Key);
+
+    private static readonly Control A = new("RightFaceDown", "Enter"), B = new("RightFaceRight", "Escape"),
+        Rb = new("RightTrigger1", "Tab"), Lb = new("LeftTrigger1", "Left"), Rt = new("RightTrigger2", "RightBracket");
     private static readonly InputMap Map = InputCodes.DefaultMap();
 
-    private static readonly (GamepadButton Button, string Name)[] DPad =
+    // The D-pad and the arrows move the focus alike.
+    private static readonly (GamepadButton Button, Control Name)[] DPad =
     [
-        (GamepadButton.LeftFaceUp, "LeftFaceUp"), (GamepadButton.LeftFaceDown, "LeftFaceDown"),
-        (GamepadButton.LeftFaceLeft, "LeftFaceLeft"), (GamepadButton.LeftFaceRight, "LeftFaceRight"),
+        (GamepadButton.LeftFaceUp, new("LeftFaceUp", "Up")), (GamepadButton.LeftFaceDown, new("LeftFaceDown", "Down")),
+        (GamepadButton.LeftFaceLeft, new("LeftFaceLeft", "Left")), (GamepadButton.LeftFaceRight, new("LeftFaceRight", "Right")),
     ];
 
     /// <summary>The presses of one run and where the inn's focus stands after them, as the inn's places lie.</summary>
-    private sealed class Plan(GameSessionData s)
+    private sealed class Plan
     {
-        public readonly List<string> Lines = ["1 pads 1", "10 pad " + A];
-        private int _frame = 50;
+        private readonly GameSessionData s;
+        private readonly bool _keys;
+        public readonly List<string> Lines = [];
+        private int _frame = 10;
         private string? _focus;
 
-        public void Press(string button, int wait = 6)
+        public Plan(GameSessionData session, bool keys)
         {
-            Lines.Add($"{_frame} pad {button}");
+            s = session;
+            _keys = keys;
+            if (!keys) Lines.Add("1 pads 1");
+            Press(A, 40); // the title's Continue
+        }
+
+        public void Press(Control control, int wait = 6)
+        {
+            Lines.Add($"{_frame} {(_keys ? "key " + control.Key : "pad " + control.Pad)}");
             _frame += wait;
         }
 
@@ -54,7 +70,7 @@ public class PadWeekWindowTests
             var spots = new Hotspots(Map);
             spots.Set(roomsOnly ? Rooms() : Places());
             var from = _focus ?? target;
-            var way = new Dictionary<string, (string Prev, string Button)> { [from] = ("", "") };
+            var way = new Dictionary<string, (string Prev, Control Button)> { [from] = ("", A) };
             var queue = new Queue<string>([from]);
             while (queue.TryDequeue(out var at) && !way.ContainsKey(target))
                 foreach (var (button, name) in DPad)
@@ -64,7 +80,7 @@ public class PadWeekWindowTests
                     if (spots.FocusedId is { } next && way.TryAdd(next, (at, name))) queue.Enqueue(next);
                 }
             Assert.True(way.ContainsKey(target), $"the pad's focus cannot reach {target} from {from}");
-            var steps = new List<string>();
+            var steps = new List<Control>();
             for (var at = target; at != from; at = way[at].Prev) steps.Add(way[at].Button);
             steps.Reverse();
             foreach (var step in steps) Press(step, 4);
@@ -153,9 +169,9 @@ public class PadWeekWindowTests
 
     // One day by pad: what the night left is found, the leaving checked out, the travellers given rooms, a chore or
     // a refusal, the supper, on day 2 a guest expelled; then the day is ended and the night passed.
-    private static string[] Day(GameRoot root, GameSessionData s, Story story)
+    private static string[] Day(GameRoot root, GameSessionData s, Story story, bool keys)
     {
-        var plan = new Plan(s);
+        var plan = new Plan(s, keys);
         int c = s.CurrentChapter, d = s.CurrentDay;
         IReadOnlyList<RoomChoice> Choices(int n) => RoomChoices.Of(s, n, new RoomChoices.Clearings(
             root.RoomClears.CanClearPurify(n), root.RoomClears.CanClearLostInvisible(n), root.RoomClears.CanClearPurifyInvisible(n)));
@@ -230,9 +246,12 @@ public class PadWeekWindowTests
         return [.. plan.Lines];
     }
 
-    [WindowFact]
-    public void APadAlonePlaysAWholeWeekToItsResult()
+    [WindowTheory]
+    [InlineData("pad")]
+    [InlineData("keys")]
+    public void APadAloneOrTheKeysAlonePlayAWholeWeekToItsResult(string hands)
     {
+        var keys = hands == "keys";
         var story = new Story();
         using var data = new TempFolder();
         InnFixture.Week(data.Path, place: false);
@@ -242,7 +261,7 @@ public class PadWeekWindowTests
         for (var run = 1; run <= 20 && result is null; run++)
         {
             string[] lines = [];
-            var (id, day, closed) = Read(data.Path, story, (root, s) => lines = Day(root, s, story));
+            var (id, day, closed) = Read(data.Path, story, (root, s) => lines = Day(root, s, story, keys));
             Assert.False(closed, "the week closed before its result was shown");
             var script = data.Combine($"day{day}.txt");
             File.WriteAllLines(script, lines);
@@ -251,7 +270,7 @@ public class PadWeekWindowTests
             Assert.True(run1.ExitCode == 0, $"day {day}: exit {run1.ExitCode}: {run1.Errors}");
             var log = File.ReadAllText(logFile);
             played.Add($"day {day}: " + string.Join(", ", log.Split('\n').Where(l => l.Contains("InnScreen: ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("InnScreen: ", StringComparison.Ordinal) + 11)..].Trim())));
-            foreach (var (shot, kept) in new[] { ("day.png", $"pad-week-day{day}.png"), ("ended.png", $"pad-week-day{day}-ended.png") })
+            foreach (var (shot, kept) in new[] { ("day.png", $"{hands}-week-day{day}.png"), ("ended.png", $"{hands}-week-day{day}-ended.png") })
                 if (File.Exists(data.Combine(shot))) File.Copy(data.Combine(shot), Path.Combine(art, kept), overwrite: true);
             if (day == 1) Assert.Contains("InnScreen: bed in room 1 refused: The bed is made already.", log);
             if (log.Contains("ResultScreen: counting the week " + id, StringComparison.Ordinal)) result = log;
@@ -262,7 +281,7 @@ public class PadWeekWindowTests
             }
         }
         // What each day's run did, for people to read beside the pictures.
-        File.WriteAllLines(Path.Combine(art, "pad-week.txt"), played);
+        File.WriteAllLines(Path.Combine(art, hands + "-week.txt"), played);
         Assert.True(result is not null, "the week never reached its result:\n" + string.Join('\n', played));
         var all = string.Join('\n', played);
         Assert.Contains("placed in room", all);
