@@ -38,7 +38,12 @@ public class InnWordsApartWindowTests
     private static List<string> Faults(List<Drawn> drawn)
     {
         var faults = new List<string>();
-        var texts = drawn.Where(d => d.Kind == DrawLedger.Kind.Text).ToList();
+        // A tooltip floats over all else: what lies under it must be no words, and its own words belong to no panel.
+        var tips = drawn.Where(d => d.Kind == DrawLedger.Kind.Tooltip).ToList();
+        foreach (var tip in tips)
+            foreach (var under in drawn.Where(d => d.Kind == DrawLedger.Kind.Text && d.Order < tip.Order && Meet(d.Box, tip.Box)))
+                faults.Add($"the tooltip {Of(tip)} covers the words {Of(under)}");
+        var texts = drawn.Where(d => d.Kind == DrawLedger.Kind.Text && !tips.Any(tip => d.Order > tip.Order && Inside(tip.Box, d.Box, 0))).ToList();
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
                 if (Meet(texts[i].Box, texts[j].Box)) faults.Add($"words over words: {Of(texts[i])} and {Of(texts[j])}");
@@ -93,6 +98,10 @@ public class InnWordsApartWindowTests
         root.Close();
     }
 
+    // A key a step, each step's frame shot as walkN.png.
+    private static IEnumerable<string> Walk(string[] keys, int from) =>
+        keys.SelectMany((k, i) => new[] { $"{from + 30 * i} key {k}", $"{from + 30 * i + 20} shot walk{i + 1}.png" });
+
     [WindowFact]
     public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem()
     {
@@ -105,13 +114,15 @@ public class InnWordsApartWindowTests
             "10 key Enter", "60 move 960 1075", "90 shot plain.png",
             "100 key Right", "120 shot focus1.png", "130 key Right", "150 shot focus2.png",
             "160 key Right", "180 shot focus3.png", "190 key Right", "210 shot focus4.png",
+            // ... then down through the hallways, the lower floor and the side panels.
+            .. Walk(["Down", "Left", "Left", "Down", "Right", "Right", "Down", "Left", "Left", "Left", "Right", "Right", "Right", "Right", "Up", "Up", "Up", "Right", "Down"], 220),
         ]);
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
             "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         var faults = new List<string>();
-        foreach (var shot in new[] { "plain", "focus1", "focus2", "focus3", "focus4" })
+        foreach (var shot in new[] { "plain", "focus1", "focus2", "focus3", "focus4" }.Concat(Enumerable.Range(1, 19).Select(i => "walk" + i)))
             faults.AddRange(Faults(Read(data.Combine(shot + ".drawn.tsv"))).Select(f => shot + ": " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
