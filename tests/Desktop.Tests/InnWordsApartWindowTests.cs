@@ -47,6 +47,10 @@ public class InnWordsApartWindowTests
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
                 if (Meet(texts[i].Box, texts[j].Box)) faults.Add($"words over words: {Of(texts[i])} and {Of(texts[j])}");
+        // Nothing that tells of the room hides under the words drawn after it.
+        foreach (var picture in drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What.StartsWith("aroma-", StringComparison.Ordinal)))
+            foreach (var over in drawn.Where(d => d.Order > picture.Order && d.Kind is DrawLedger.Kind.Text or DrawLedger.Kind.Plate && Meet(d.Box, picture.Box)))
+                faults.Add($"the picture {Of(picture)} lies under {Of(over)}");
         foreach (var t in texts)
         {
             foreach (var later in drawn.Where(d => d.Order > t.Order && d.Kind is DrawLedger.Kind.Picture or DrawLedger.Kind.Sprite && Meet(d.Box, t.Box, 2)))
@@ -79,7 +83,7 @@ public class InnWordsApartWindowTests
     }
 
     // Three guests in rooms, the one with the longest name waiting at the door, the wind blowing; every lesson read.
-    private static void AWindyDayWithALongNameAtTheDoor(string dataDir)
+    private static void AWindyDayWithALongNameAtTheDoor(string dataDir, bool longestCalling)
     {
         using var root = new GameRoot(new SaveFileStore(dataDir));
         foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
@@ -92,7 +96,16 @@ public class InnWordsApartWindowTests
         while (inn.Newcomer is { } newcomer && s.Persons.Count(p => p.IsWaitingPlacement(s.CurrentChapter, s.CurrentDay)) > 1)
             Assert.Equal(DropResult.Placed, inn.Drop(newcomer.personID, room++));
         var longest = s.Persons.Select(p => p.HumanID).Concat(["Hum-Widow"]).OrderByDescending(h => LocalizeHelper.ToLang("NMH-" + h).Length).First();
-        inn.Newcomer!.HumanID = longest;
+        // The placed guests wear the longest calling, and an aroma burns in each of their rooms.
+        var calling = Quillfern.Gloamward.Masters.m_human.FindEntities().Select(h => h.ID!).OrderByDescending(h => LocalizeHelper.ToLang("NM-" + h).Length).First();
+        inn.Newcomer!.HumanID = longestCalling ? calling : longest;
+        inn.Newcomer.IsFemale = longestCalling;
+        foreach (var placed in s.Persons.Where(p => p.RoomNo is >= 1 and <= 8))
+        {
+            placed.HumanID = calling;
+            placed.IsFemale = true;
+            s.GetRoom(placed.RoomNo)!.ApplyAroma("Aro-Cedar");
+        }
         s.CurrentWeather = GameSessionWeatherStatus.WIND;
         root.UserData.SaveSession();
         root.Close();
@@ -102,11 +115,13 @@ public class InnWordsApartWindowTests
     private static IEnumerable<string> Walk(string[] keys, int from) =>
         keys.SelectMany((k, i) => new[] { $"{from + 30 * i} key {k}", $"{from + 30 * i + 20} shot walk{i + 1}.png" });
 
-    [WindowFact]
-    public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem()
+    [WindowTheory]
+    [InlineData(false)]   // the longest name at the door
+    [InlineData(true)]    // the longest calling at the door
+    public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem(bool longestCalling)
     {
         using var data = new TempFolder();
-        AWindyDayWithALongNameAtTheDoor(data.Path);
+        AWindyDayWithALongNameAtTheDoor(data.Path, longestCalling);
         var script = data.Combine("script.txt");
         // The inn as it stands, then with the keys' focus on each room of the upper floor in turn.
         File.WriteAllLines(script,

@@ -112,11 +112,14 @@ public static class InnLayout
         return new Rectangle(r.X + 120, r.Y + 56, 44, 44);
     }
 
-    /// <summary>Where the aroma burning in a room stands: on the hearth's corner, beside the guest's figure.</summary>
+    /// <summary>
+    /// Where the aroma burning in a room stands: on the hearth's upper corner, under the badge and clear of the plate
+    /// with the guest's name and stay.
+    /// </summary>
     public static Rectangle RoomAroma(int roomNo)
     {
         var r = Room(roomNo);
-        return new Rectangle(r.X + 202, r.Y + 96, 44, 44);
+        return new Rectangle(r.X + r.Width - 50, r.Y + 100, 44, 44);
     }
 
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);
