@@ -3,6 +3,7 @@ using Quillfern.Engine;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
+using Quillfern.Glaomward;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
@@ -10,16 +11,34 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 // state; the still picture is kept while the records its still shares read are equal to the last ones.
 public sealed partial class InnScreen
 {
+    /// <summary>
+    /// The world as the still picture holds it: the camera's breath in its steps, and what moves under the
+    /// interface (rain or snow, a gas, the night staged), which draws the parts over it each frame.
+    /// </summary>
+    private readonly record struct InnWorldView(float Breath, bool WeatherMoves, bool GasMoves, bool NightMoves)
+    {
+        public bool CanvasMoves => WeatherMoves || GasMoves || NightMoves;
+    }
+
     /// <summary>Every part's records for one frame.</summary>
     private sealed record InnViews(
+        InnWorldView World,
         ValueList<RoomTileView> Rooms, ValueList<RoomTileMotion> RoomMotions,
+        HallwayStripView UpperHall, HallwayStripView LowerHall, WeatherLayerView Weather,
         EntranceBoxView Entrance, EntranceBoxMotion EntranceMotion,
-        TopBarView TopBar, TopBarMotion TopBarMotion);
+        SupperBoxView Supper, EndDayBoxView EndDay, bool EndDayHot, LogStripView Log, SideButtonsView Side,
+        TopBarView TopBar, TopBarMotion TopBarMotion,
+        BadgeLayerView Badges, BadgeLayerMotion BadgeMotion, TalkBubbleView Bubble, DayBannerView Banner);
 
-    /// <summary>What the inn's still share reads: the world's breath and which of it moves, and each part's still records.</summary>
+    /// <summary>
+    /// What the inn's still share reads: the world, and each part's still records. A part drawn wholly with the
+    /// moving share (the world's parts while the night is staged, the canvas's while something moves under them)
+    /// reads nothing into it, and stands in it as its default.
+    /// </summary>
     private sealed record InnStill(
-        float Breath, bool WeatherMoves, bool GasMoves, bool NightMoves, ValueList<RoomTileView> Rooms,
-        EntranceBoxView Entrance, TopBarView TopBar, int Rest);
+        InnWorldView World, ValueList<RoomTileView> Rooms, HallwayStripView UpperHall, HallwayStripView LowerHall,
+        EntranceBoxView Entrance, SupperBoxView Supper, EndDayBoxView EndDay, LogStripView Log, SideButtonsView Side,
+        TopBarView TopBar, BadgeLayerView Badges);
 
     private InnViews? _views;
     private double? _viewsTime;
@@ -49,8 +68,100 @@ public sealed partial class InnScreen
                 _drag.IsDragging && RoomAt(_drag.Pointer) == n ? Mark(_drag.Id!, n) : TileMark.None,
                 _carry is not null && _spots.FocusedId == "room" + Num(n) ? Mark(_carry, n) : TileMark.None);
         }
-        return new InnViews(new(rooms), new(motions), Entrance(), EntranceMotion(), TopBarOf(), TopBarMotionOf());
+        var world = new InnWorldView(BreathShown, WeatherMoves, GasMoves, NightMoves);
+        return new InnViews(world, new(rooms), new(motions), Hall(_inn.Scene.UpperHallway, night), Hall(_inn.Scene.LowerHallway, night),
+            new WeatherLayerView(CurrentWeather()), Entrance(), EntranceMotion(), Supper(), new EndDayBoxView(_inn.Scene.EndOfDay, BindingNames.KeyOr("N")),
+            _spots.HoveredId == SpotEndDay, LogLines(), Side(), TopBarOf(), TopBarMotionOf(), Badges(), BadgeMotion(), Bubble(), Banner());
     }
+
+    private bool Hot(string id) => _spots.HoveredId == id;
+
+    private HallwayStripView Hall(HallwayView h, InnNightLook night) => new(
+        h, HallwayButtons.Lamp(h), HallwayButtons.Carpet(h), Hot("light" + Num(h.Floor)), Hot("carpet" + Num(h.Floor)),
+        TalismanSlots.Of(h, h.LeftSlot), TalismanSlots.Of(h, h.RightSlot), Hot("tal" + Num(h.LeftSlot)), Hot("tal" + Num(h.RightSlot)), night);
+
+    private GameSessionWeatherStatus CurrentWeather()
+    {
+        for (var i = 1; i <= 6; i++)
+            if (_inn.Scene.Weather.IsEnable(i)) return (GameSessionWeatherStatus)i;
+        return GameSessionWeatherStatus.NONE;
+    }
+
+    private SupperBoxView Supper()
+    {
+        var foods = _inn.Scene.Foods;
+        var dishes = new SupperDish[foods.Count];
+        for (var f = 1; f <= dishes.Length; f++) dishes[f - 1] = new SupperDish(foods[f - 1].IsSelected(), foods[f - 1].Color, Hot("food" + Num(f)));
+        var name = S.CurrentFood is >= 1 and <= 5 ? _inn.U.CurrentFoodName : InnText.Of("WD-Inn-ChooseDish");
+        return new SupperBoxView(new(dishes), name, S.CurrentFood > 0);
+    }
+
+    private LogStripView LogLines()
+    {
+        var count = S.NumLogs();
+        var lines = new List<string>(LogStrip.Shown);
+        for (var i = 0; i < LogStrip.Shown && i < count; i++)
+        {
+            if (S.GetLogByIndex(i)?.Body is not { } line) break;
+            lines.Add(line);
+        }
+        return new LogStripView(new([.. lines]), count == 0);
+    }
+
+    private SideButtonsView Side() => new(
+        // The pad has no key for the log: it is reached by the focus, like every other place.
+        InnText.Of(BindingNames.PadInHand ? "WD-Inn-LogButton-Pad" : "WD-Inn-LogButton"), Hot(SpotLog),
+        BindingNames.Fill(InnText.Of("WD-Inn-PauseButton")), Hot(SpotPause),
+        BindingNames.Fill(LocalizeHelper.ToLang(BindingNames.PadInHand ? "WD-Inn-Footer-Pad" : "WD-Inn-Footer-Keys")));
+
+    private PersonBadge? BadgeOf(string? personID)
+    {
+        foreach (var badge in _inn.Scene.Persons.Badges)
+            if (badge.personID == personID) return badge;
+        return null;
+    }
+
+    private BadgeLayerView Badges()
+    {
+        var badges = new List<RoomBadge>();
+        foreach (var badge in _inn.Scene.Persons.Badges)
+        {
+            if (badge.IsNewComer || _drag.IsDragging && _drag.Id == badge.personID) continue;
+            if (RoomOfPanel(badge.PanelId) is var n and > 0) badges.Add(new RoomBadge(n, badge.Basic));
+        }
+        var items = new List<ItemMark>();
+        foreach (var item in _inn.Scene.Items.Rows)
+            if (ItemRoom(item.ItemID) is var room and > 0) items.Add(new ItemMark(room, item.IsSelected));
+        return new BadgeLayerView(new([.. badges]), new([.. items]));
+    }
+
+    private BadgeLayerMotion BadgeMotion()
+    {
+        RowPersonBasicViewData? newcomer = null;
+        // The night that empties the door takes its traveller's badge with it.
+        if (_night is not { DoorEmpty: true })
+            foreach (var badge in _inn.Scene.Persons.Badges)
+                if (badge.IsNewComer && !(_drag.IsDragging && _drag.Id == badge.personID))
+                {
+                    newcomer = badge.Basic;
+                    break;
+                }
+        var dragged = _drag.IsDragging ? BadgeOf(_drag.Id)?.Basic : null;
+        RowPersonBasicViewData? carried = null;
+        var over = 0;
+        if (_carry is not null && BadgeOf(_carry) is { } badgeCarried && _spots.Find(_spots.FocusedId) is { } target)
+        {
+            carried = badgeCarried.Basic;
+            over = target.Id[4] - '0';
+        }
+        return new BadgeLayerMotion(newcomer, dragged, _drag.Pointer, carried, over);
+    }
+
+    private TalkBubbleView Bubble() =>
+        _bubble.IsShown && _bubbleRoom is >= 1 and <= 8 ? new TalkBubbleView(_bubbleRoom, _bubble.Label) : default;
+
+    private DayBannerView Banner() =>
+        new(_bannerTime > DayBanner.Seconds ? "" : InnText.Of("WD-Inn-Day", Num(_inn.Day)), _bannerTime);
 
     private EntranceBoxView Entrance()
     {
@@ -119,11 +230,12 @@ public sealed partial class InnScreen
     {
         _views = BuildViews();
         _viewsTime = null;
-        var views = _views;
-        // A part drawn wholly with the moving share reads nothing into the still picture.
-        var canvasMoves = CanvasMoves;
-        var still = new InnStill(BreathShown, WeatherMoves, GasMoves, NightMoves, NightMoves ? default : views.Rooms,
-            canvasMoves ? default : views.Entrance, canvasMoves ? default : views.TopBar, RestKey());
+        var v = _views;
+        var world = v.World;
+        var still = world.NightMoves ? new InnStill(world, default, default, default, default, default, default, default, default, default, default)
+            : world.CanvasMoves ? new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, default, default, default, default, default, default, default)
+            : new InnStill(world, v.Rooms, v.UpperHall, v.LowerHall, v.Entrance, v.Supper, v.EndDay, v.Log, v.Side, v.TopBar, v.Badges);
+        // An overlay kept in the still picture lies in it with what it shows.
         return KeptOverlay is { } kept ? (still, kept, kept.StillLook?.Look) : still;
     }
 }
