@@ -321,11 +321,13 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         }
     }
 
-    // A clean carpet is not laid again: its key only says so with the refusal's sound.
+    // A clean carpet is not laid again: a press on it, by key or otherwise, takes the focus to its button, whose
+    // tooltip says that it is clean.
     private void LayCarpet(int floor)
     {
         if (!HallwayButtons.Carpet(floor == 2 ? _inn.Scene.UpperHallway : _inn.Scene.LowerHallway).Offered)
         {
+            _spots.Focus("carpet" + Num(floor));
             Sound("Deny");
             return;
         }
