@@ -100,7 +100,9 @@ public sealed partial class InnScreen
     {
         var count = S.NumLogs();
         var lines = new List<string>(LogStrip.Shown);
-        for (var i = 0; i < LogStrip.Shown && i < count; i++)
+        // The newest lines come first; those the next day wrote wait for its dawn.
+        var unseen = _night is { Dawned: false } ? Math.Clamp(count - _logsAtDusk, 0, count) : 0;
+        for (var i = unseen; i < LogStrip.Shown + unseen && i < count; i++)
         {
             if (S.GetLogByIndex(i)?.Body is not { } line) break;
             lines.Add(line);
