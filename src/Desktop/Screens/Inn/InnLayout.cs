@@ -119,7 +119,7 @@ public static class InnLayout
     public static Rectangle RoomAroma(int roomNo)
     {
         var r = Room(roomNo);
-        return new Rectangle(r.X + r.Width - 50, r.Y + 100, 44, 44);
+        return new Rectangle(r.X + r.Width - 50, r.Y + 108, 44, 44);
     }
 
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);

@@ -111,6 +111,7 @@ public sealed partial class InnScreen : IInnActions
         switch (button.Action)
         {
             case EndOfDayAction.EndDay:
+                _logsAtDusk = S.NumLogs();
                 Push(new NightPanel(_inn.Day, HooksOfTheNight()));
                 break;
             case EndOfDayAction.FinishSession:
@@ -130,6 +131,9 @@ public sealed partial class InnScreen : IInnActions
 
     /// <summary>The night now being shown on the inn, as it stands this frame, or null by day.</summary>
     private NightView? _night;
+
+    /// <summary>How many lines the log held as the night fell: the lines after them are the next day's, kept until dawn.</summary>
+    private int _logsAtDusk;
 
     private NightHooks HooksOfTheNight() => new(
         PassDay: () =>

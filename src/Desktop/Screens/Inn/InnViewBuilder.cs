@@ -39,7 +39,7 @@ public sealed class InnViewBuilder(InnSession inn)
         var world = new InnWorldView(BreathShown, WeatherMoves, GasMoves, hands.Night is not null);
         return new InnViews(world, new(rooms), new(motions), Hall(Scene.UpperHallway, night, hands), Hall(Scene.LowerHallway, night, hands),
             new WeatherLayerView(CurrentWeather()), Entrance(hands), EntranceMotion(hands), Supper(hands),
-            new EndDayBoxView(Scene.EndOfDay, BindingNames.KeyOr("N")), hands.Hovered == InnSpots.EndDay, LogLines(), Side(hands),
+            new EndDayBoxView(Scene.EndOfDay, BindingNames.KeyOr("N")), hands.Hovered == InnSpots.EndDay, LogLines(hands), Side(hands),
             TopBarOf(hands), TopBarMotionOf(hands), Badges(hands), BadgeMotion(hands), hands.Bubble, Banner(hands));
     }
 
@@ -76,11 +76,13 @@ public sealed class InnViewBuilder(InnSession inn)
         return new SupperBoxView(new(dishes), name, S.CurrentFood > 0);
     }
 
-    private LogStripView LogLines()
+    private LogStripView LogLines(InnHands hands)
     {
         var count = S.NumLogs();
         var lines = new List<string>(LogStrip.Shown);
-        for (var i = 0; i < LogStrip.Shown && i < count; i++)
+        // The newest lines come first; those the next day wrote wait for its dawn.
+        var unseen = hands.Night is { Dawned: false } ? Math.Clamp(count - hands.LogsAtDusk, 0, count) : 0;
+        for (var i = unseen; i < LogStrip.Shown + unseen && i < count; i++)
         {
             if (S.GetLogByIndex(i)?.Body is not { } line) break;
             lines.Add(line);

@@ -49,10 +49,10 @@ public readonly record struct WeatherLook(string Name, string? Picture);
 /// <summary>
 /// The screen's own state that a frame's records read besides the week: the badge held (and whether it is dragged,
 /// and where), the guest carried by keys or pad, the place focused and the one under the pointer, the room picked
-/// out, the words spoken over a room and at the door, how long since the morning came and since the gold rose, and
-/// the night staged (null by day).
+/// out, the words spoken over a room and at the door, how long since the morning came and since the gold rose, the
+/// night staged (null by day) and how many lines the log held as it fell.
 /// </summary>
 public readonly record struct InnHands(
     string? Held, bool Dragging, Vector2 DragPointer, string? Carried, string? Focused, string? Hovered,
     int SelectedRoom, TalkBubbleView Bubble, bool DoorSpeaks, string DoorWords, string DoorTyped,
-    float BannerAge, float PopAge, NightView? Night);
+    float BannerAge, float PopAge, NightView? Night, int LogsAtDusk);
