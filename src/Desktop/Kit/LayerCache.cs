@@ -68,17 +68,37 @@ public sealed class LayerCache : IDisposable
     }
 
     // The picture's pixels replace the window's, with blending off: a software renderer then reads nothing back.
+    // Untinted, they go through a shader that only reads the picture, sparing it two products a pixel.
     private void Copy(Rectangle source, Rectangle target, Color tint)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        var plain = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
+        if (plain) Raylib.BeginShaderMode(_plainCopy ??= Raylib.LoadShaderFromMemory(null, PlainCopy));
         Raylib.DrawTexturePro(_target.Texture, source, target, Vector2.Zero, 0, tint);
         Rlgl.DrawRenderBatchActive();
+        if (plain) Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
+    private Shader? _plainCopy;
+
+    // The window library's own vertex shader goes with it.
+    private const string PlainCopy = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     public void Dispose()
     {
+        if (_plainCopy is { } shader) Raylib.UnloadShader(shader);
+        _plainCopy = null;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         _valid = false;
