@@ -61,10 +61,15 @@ public class InnWordsApartWindowTests
                 if (Meet(panel, t.Box, 0) && t.Box.X >= panel.X && t.Box.Y >= panel.Y && !Inside(panel, t.Box, 3))
                     faults.Add($"{Of(t)} reaches the edge of its panel at {panel.X:0},{panel.Y:0} {panel.Width:0}x{panel.Height:0}");
         }
-        // A picture in a line of words keeps clear of the word that follows it.
+        // A picture in a line of words keeps clear of the word that follows it, but not of a stop or comma.
         foreach (var sprite in drawn.Where(d => d.Kind == DrawLedger.Kind.Sprite))
-            foreach (var t in texts.Where(t => MathF.Abs(t.Box.Y - sprite.Box.Y) < 6 && t.Box.X >= sprite.Box.X + sprite.Box.Width - 1 && t.Box.X < sprite.Box.X + sprite.Box.Width + 3))
-                faults.Add($"the picture {Of(sprite)} touches the word {Of(t)}");
+            foreach (var t in texts.Where(t => MathF.Abs(t.Box.Y - sprite.Box.Y) < 6 && t.Box.X >= sprite.Box.X + sprite.Box.Width - 1 && t.Box.X < sprite.Box.X + sprite.Box.Width + 12))
+            {
+                var gap = t.Box.X - (sprite.Box.X + sprite.Box.Width);
+                var mark = t.What.TrimStart().Length > 0 && char.IsPunctuation(t.What.TrimStart()[0]);
+                if (!mark && gap < 3) faults.Add($"the picture {Of(sprite)} touches the word {Of(t)}");
+                if (mark && gap >= 3) faults.Add($"the mark {Of(t)} stands apart from the picture {Of(sprite)}");
+            }
         // A guest's figure stands clear of its room's words, or behind a dark plate that bears them.
         foreach (var figure in drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What.Contains("stand-", StringComparison.Ordinal)))
             foreach (var t in texts.Where(t => Meet(t.Box, figure.Box, 2)))
@@ -106,6 +111,8 @@ public class InnWordsApartWindowTests
             placed.IsFemale = true;
             s.GetRoom(placed.RoomNo)!.ApplyAroma("Aro-Cedar");
         }
+        // A line of the log with a coin before its full stop.
+        s.AddLog(LocalizeHelper.ToLang("DC-Log-Purify").Replace("<gold>", "231", StringComparison.Ordinal), inn.Newcomer, s.GetRoom(1));
         s.CurrentWeather = GameSessionWeatherStatus.WIND;
         root.UserData.SaveSession();
         root.Close();
