@@ -138,6 +138,41 @@ public class StillLayerWindowTests
         AssertSame(data, shots);
     }
 
+    // A soaked carpet and a room where a sound was heard: the carpet's button and the icons under the pointer, then the
+    // carpet laid fresh (its button no longer offered, still saying why), and a guest's badge under the pointer.
+    [WindowFact]
+    public void OverASoakedCarpetAndAHeardRoomEveryFrameShownIsTheFrameDrawnWhole()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path, s =>
+        {
+            s.hallwayData1F.IsDamageCarpet = true;
+            s.GetRoom(1)!.AddSound("Wolf");
+        });
+        string[] shots = ["rest", "hover-carpet", "laid", "laid-tip", "hover-badge", "hover-sound"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Enter",
+            "140 shot rest.png",
+            "142 move 872 729",
+            "180 shot hover-carpet.png",
+            "182 key V",
+            "190 shot laid.png",
+            "230 shot laid-tip.png",
+            "232 move 338 178",
+            "270 shot hover-badge.png",
+            "272 move 69 199",
+            "310 shot hover-sound.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+    }
+
     [WindowFact]
     public void UnderTheOpeningWordsEveryFrameShownIsTheFrameDrawnWholeAndTheInnLiesVeiled()
     {

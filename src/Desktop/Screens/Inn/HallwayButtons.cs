@@ -11,16 +11,16 @@ public readonly record struct HallwayButton(string StatePicture, string Action, 
 
 public static class HallwayButtons
 {
-    private static string Where(int floor) => floor == 2 ? "upper" : "lower";
-
     /// <summary>The lamp switch of a floor (2 upper, key H; 1 lower, key J).</summary>
     public static HallwayButton Lamp(HallwayView hall)
     {
         var key = BindingNames.KeyOr(hall.Floor == 2 ? "H" : "J");
         return hall.Lit
-            ? new HallwayButton("inn-light-on", "Put out", $"The {Where(hall.Floor)} hallway's lamp is lit: a press puts it out ({key})")
-            : new HallwayButton("inn-light-off", "Light", $"The {Where(hall.Floor)} hallway's lamp is out: a press lights it ({key})");
+            ? new HallwayButton("inn-light-on", InnText.Of("WD-Hall-PutOut"), InnText.Of("DC-Hall-LampLit-" + Floor(hall), key))
+            : new HallwayButton("inn-light-off", InnText.Of("WD-Hall-Light"), InnText.Of("DC-Hall-LampOut-" + Floor(hall), key));
     }
+
+    private static string Floor(HallwayView hall) => hall.Floor == 2 ? "2" : "1";
 
     /// <summary>
     /// The carpet button of a floor (2 upper, key C; 1 lower, key V): a press lays a fresh carpet, which is not
@@ -29,16 +29,15 @@ public static class HallwayButtons
     public static HallwayButton Carpet(HallwayView hall)
     {
         if (!hall.CanLayCarpet)
-            return new HallwayButton("inn-carpet", LocalizeHelper.ToLang("WD-Hall-CarpetClean"),
-                LocalizeHelper.ToLang("DC-Hall-CarpetClean-" + (hall.Floor == 2 ? "2" : "1")), Offered: false);
+            return new HallwayButton("inn-carpet", InnText.Of("WD-Hall-CarpetClean"), InnText.Of("DC-Hall-CarpetClean-" + Floor(hall)), Offered: false);
         var key = BindingNames.KeyOr(hall.Floor == 2 ? "C" : "V");
-        var (picture, now) = hall.Carpet switch
+        var (picture, said) = hall.Carpet switch
         {
-            HallwayCarpet.Blood => ("inn-carpet-blood", "is soaked with blood"),
-            HallwayCarpet.Black => ("inn-carpet-black", "is stained black"),
-            HallwayCarpet.None => ("", "is gone"),
-            _ => ("inn-carpet", "is clean"),
+            HallwayCarpet.Blood => ("inn-carpet-blood", "DC-Hall-Carpet-Blood-"),
+            HallwayCarpet.Black => ("inn-carpet-black", "DC-Hall-Carpet-Black-"),
+            HallwayCarpet.None => ("", "DC-Hall-Carpet-Gone-"),
+            _ => ("inn-carpet", "DC-Hall-Carpet-Clean-"),
         };
-        return new HallwayButton(picture, "Lay new", $"The {Where(hall.Floor)} hallway's carpet {now}: a press lays a fresh one ({key})");
+        return new HallwayButton(picture, InnText.Of("WD-Hall-LayNew"), InnText.Of(said + Floor(hall), key));
     }
 }

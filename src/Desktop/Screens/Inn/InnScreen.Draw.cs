@@ -8,9 +8,6 @@ namespace Quillfern.Gloamward.Desktop.Screens.Inn;
 
 public sealed partial class InnScreen
 {
-    private static readonly Color WoodDark = InnColours.WoodDark;
-    private static readonly Color Beam = InnColours.Beam;
-
     private TextureCache? Tex => _context.Textures;
     private RichTextRenderer Rich => _context.Rich!;
 

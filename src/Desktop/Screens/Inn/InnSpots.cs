@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward.Desktop.Input;
 using Quillfern.Gloamward.Desktop.Kit;
@@ -17,9 +16,6 @@ public static class InnSpots
     public const string EndDay = "endday";
     public const string Log = "log";
     public const string Pause = "pause";
-
-    /// <summary>The pad's buttons that change the supper, as the shortcuts read them.</summary>
-    private const string SupperPadButtons = "LT RT";
 
     private static string Num(int v) => InnText.Num(v);
 
@@ -44,7 +40,7 @@ public static class InnSpots
         {
             var guest = s.GetPersonByRoom(n);
             var name = LocalizeHelper.ToLang("NM-Room-" + Num(n));
-            spots.Add(new Hotspot(Room(n), InnLayout.Room(n), guest is null ? name + " (free)" : name + ": " + guest.DisplayNameKey()));
+            spots.Add(new Hotspot(Room(n), InnLayout.Room(n), guest is null ? InnText.Of("WD-Inn-Tip-RoomFree", name) : InnText.Of("WD-Inn-Tip-RoomGuest", name, guest.DisplayNameKey())));
         }
         foreach (var hall in new[] { scene.UpperHallway, scene.LowerHallway })
         {
@@ -56,17 +52,19 @@ public static class InnSpots
         for (var slot = 1; slot <= 4; slot++)
             if (TalismanSlots.Of(scene, slot) is { Hangs: true } look)
                 spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), look.Tooltip));
-        spots.Add(new Hotspot(Entrance, InnLayout.Entrance, inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (" + BindingNames.KeyOr("E") + ")"));
-        var supperKeys = BindingNames.PadInHand ? SupperPadButtons : "[ ]";
+        spots.Add(new Hotspot(Entrance, InnLayout.Entrance, inn.Newcomer is null
+            ? InnText.Of("WD-Inn-Tip-Entrance") : InnText.Of("DC-Inn-Tip-Entrance-Waits", BindingNames.KeyOr("E"))));
+        // The supper's keys are named as the shortcuts read them: the brackets, or the pad's triggers.
+        var supper = BindingNames.PadInHand ? "DC-Inn-Tip-Supper-Pad" : "DC-Inn-Tip-Supper-Keys";
         for (var f = 1; f <= 5; f++)
-            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  (" + supperKeys + ")"));
+            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), InnText.Of(supper, LocalizeHelper.ToLang("NM-Food-" + Num(f)))));
         spots.Add(new Hotspot(EndDay, InnLayout.EndDayButton, EndDayTooltip(s), scene.EndOfDay.Enabled));
         foreach (var item in scene.Items.Rows)
             if (inn.ItemRoom(item.ItemID) is var room and > 0)
                 spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), BindingNames.PadInHand
-                    ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Item-Pad")) : "An item left in the room: click to pick it out"));
-        spots.Add(new Hotspot(Log, InnLayout.LogButton, "The inn's log (" + BindingNames.KeyOr("L") + ")"));
-        spots.Add(new Hotspot(Pause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
+                    ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Item-Pad")) : InnText.Of("DC-Inn-Tip-Item")));
+        spots.Add(new Hotspot(Log, InnLayout.LogButton, InnText.Of("DC-Inn-Tip-Log", BindingNames.KeyOr("L"))));
+        spots.Add(new Hotspot(Pause, InnLayout.PauseButton, BindingNames.Fill(InnText.Of("DC-Inn-Tip-Pause"))));
         return spots;
     }
 
@@ -77,10 +75,10 @@ public static class InnSpots
         var s = inn.S;
         var scene = inn.Scene;
         yield return new Hotspot("tip-weather", new Rectangle(260, 10, 400, 76),
-            u.WeatherDesc.Length > 0 ? RichText.Plain(u.WeatherName) + ": " + RichText.Plain(u.WeatherDesc) : "No weather to speak of tonight.");
+            u.WeatherDesc.Length > 0 ? InnText.Of("WD-Inn-Tip-Weather", RichText.Plain(u.WeatherName), RichText.Plain(u.WeatherDesc)) : InnText.Of("DC-Inn-Tip-NoWeather"));
         yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
-            "Losses still allowed: " + Num(s.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
-        yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
+            InnText.Of("DC-Inn-Tip-Lamps", Num(s.CurrentLimitValue())));
+        yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), InnText.Of("DC-Inn-Tip-Gold"));
         for (var slot = 1; slot <= 4; slot++)
             if (TalismanSlots.Of(scene, slot) is { Hangs: false } hook)
                 yield return new Hotspot("tip-tal" + Num(slot), InnLayout.TalismanSlot(slot), hook.Tooltip);
@@ -94,8 +92,9 @@ public static class InnSpots
             if (p is null) continue;
             var box = badge.IsNewComer ? InnLayout.NewcomerBadge : InnSession.RoomOfPanel(badge.PanelId) is var n and > 0 ? InnLayout.Badge(n) : default;
             if (box.Width <= 0) continue;
-            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today"
-                : BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Badge-Move-Pad") : ", drag to move");
+            // A pad cannot drag: with one in hand the tip names the room's panel, where the guest is moved.
+            var said = badge.Basic.Locked ? "DC-Inn-Tip-Badge-Locked" : BindingNames.PadInHand ? "DC-Inn-Tip-Badge-Pad" : "DC-Inn-Tip-Badge-Drag";
+            var tip = InnText.Of(said, p.DisplayNameKey(), badge.Basic.number);
             yield return new Hotspot("tip-" + badge.personID, box, tip);
             if (badge.IsNewComer && scene.EntranceView.ShowStand) yield return new Hotspot("tip-figure-" + badge.personID, InnLayout.NewcomerFigure, tip);
         }
@@ -108,13 +107,13 @@ public static class InnSpots
             foreach (var sound in view.Sounds)
             {
                 yield return new Hotspot($"tip-sound{n}-{sound}", new Rectangle(x, box.Y + 58, 34, 34),
-                    "Heard in the night: " + sound.ToLowerInvariant() + (view.Echoing ? ", with a hollow echo" : ""));
+                    InnText.Of(view.Echoing ? "DC-Room-HeardEcho" : "DC-Room-Heard", InnText.Of("NM-Sound-" + sound)));
                 x += 38;
             }
             if (view.Aroma is { } aroma)
                 yield return new Hotspot($"tip-aroma{n}", InnLayout.RoomAroma(n), AromaBurns(aroma));
             if (view.InteractCheckout)
-                yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
+                yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), InnText.Of("DC-Inn-Tip-Checkout"));
         }
     }
 
@@ -123,9 +122,9 @@ public static class InnSpots
 
     private static string EndDayTooltip(GameSessionData s) => s.EntranceMode switch
     {
-        GameSessionEntranceMode.NEW_COMER => "Give the waiting traveller a room first.",
+        GameSessionEntranceMode.NEW_COMER => InnText.Of("DC-Inn-Tip-EndDay-Newcomer"),
         GameSessionEntranceMode.CANT_END => RichText.Plain(s.BodyCantEnd),
-        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (" + BindingNames.KeyOr("N") + ")",
-        _ => "Let the night come (" + BindingNames.KeyOr("N") + ")",
+        GameSessionEntranceMode.END_OF_CHAPTER => InnText.Of("DC-Inn-Tip-EndDay-Week", BindingNames.KeyOr("N")),
+        _ => InnText.Of("DC-Inn-Tip-EndDay-Day", BindingNames.KeyOr("N")),
     };
 }

@@ -152,7 +152,7 @@ public sealed class InnViewBuilder(InnSession inn)
         // Bold, as drawn and measured: a long name that wraps pushes the line under it down.
         var name = "<b>" + RichText.Literal(waiting.DisplayNameKey()) + "</b>";
         return new EntranceBoxView(true, view.ShowStand, waiting.ThisHuman()?.GetImageStandAssetAddress(), view.Visitor, name,
-            waiting.JobNameKey() + " | " + waiting.SexNameKey());
+            InnText.Of("WD-Inn-Calling", waiting.JobNameKey(), waiting.SexNameKey()));
     }
 
     private static EntranceBoxMotion EntranceMotion(InnHands hands)

@@ -240,7 +240,7 @@ public sealed class RoomPanel : IOverlay
         var nights = g.IsWaitingPlacement(c, d) ? InnText.Num(g.FullStayDay(d)) : g.strStayDay(c, d);
         var stay = InnText.Of("DC-Inn-StayAndFee", InnText.Of("WD-Inn-Nights", nights), InnText.Num(g.PayFee));
         var warning = g.AlreadyDeath(c, d) ? InnText.Of("DC-Inn-RoomWrong") : g.AlreadyLost(c, d) ? InnText.Of("DC-Inn-RoomSilent") : null;
-        return new RoomPanelView(title, aroma, new RoomPanelGuest(g.ThisHuman()?.GetImageAssetAddress(), g.DisplayNameKey(), g.JobNameKey() + " | " + g.SexNameKey(),
+        return new RoomPanelView(title, aroma, new RoomPanelGuest(g.ThisHuman()?.GetImageAssetAddress(), g.DisplayNameKey(), InnText.Of("WD-Inn-Calling", g.JobNameKey(), g.SexNameKey()),
             stay, g.ColorTag(), _inn.LineOf(g), warning), _reason, Hint);
     }
 
