@@ -1,4 +1,6 @@
+using System.Numerics;
 using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -18,6 +20,14 @@ public static class InnLayout
         var column = (roomNo - 1) % 4;
         var top = roomNo <= 4 ? UpperTop : LowerTop;
         return new Rectangle(Left + column * (RoomWidth + Gap), top, RoomWidth, RoomHeight);
+    }
+
+    /// <summary>The room (1 to 8) under a point, 0 for none.</summary>
+    public static int RoomAt(Vector2 p)
+    {
+        for (var n = 1; n <= 8; n++)
+            if (KitDraw.Contains(Room(n), p)) return n;
+        return 0;
     }
 
     /// <summary>The inn's two floors of rooms and their hallways.</summary>

@@ -111,19 +111,35 @@ public sealed partial class InnScreen
         if (Part == (views.World.CanvasMoves ? LayerPart.Moving : LayerPart.Still)) InnBackdrop.Vignette(backdrop);
     }
 
-    // The camera breathes by a thousandth; drawn in five steps, the still picture is drawn again only at each step.
-    private const float BreathStep = 0.0025f;
-
-    private float BreathShown => MathF.Round(_inn.Scene.Camera._baseSize / BreathStep) * BreathStep;
-
-    /// <summary>While the night is staged on the inn, all of it changes from frame to frame.</summary>
-    private bool NightMoves => _night is not null;
-
-    private bool WeatherMoves => Enumerable.Range(1, 6).Any(_inn.Scene.Weather.IsEnable);
-
-    private bool GasMoves =>
-        _inn.Scene.UpperHallway.Gas != HallwayGas.None || _inn.Scene.LowerHallway.Gas != HallwayGas.None
-        || _inn.Scene.Rooms.Any(r => r.View is { } v && (v.GasCold || v.GasBlack));
-
     private InnPaint Paint(Canvas canvas, float t) => new(canvas, Tex, Rich, _pass, t);
+
+    private InnViews? _views;
+    private double? _viewsTime;
+
+    /// <summary>
+    /// This frame's records, read by the still key and every draw of the frame. The host asks for the key first,
+    /// after the frame's update; a draw at a new moment (the inn drawn under another screen) builds them anew.
+    /// </summary>
+    private InnViews ViewsAt(double time)
+    {
+        if (_views is null || _viewsTime is { } built && built != time) _views = _build.Build(Hands());
+        _viewsTime = time;
+        return _views;
+    }
+
+    // What the screen's own state shows this frame: the hands, the room picked out, the words, the clocks, the night.
+    private InnHands Hands() => new(
+        _drag.Id, _drag.IsDragging, _drag.Pointer, _carry, _spots.FocusedId, _spots.HoveredId, _selectedRoom,
+        _bubble.IsShown && _bubbleRoom is >= 1 and <= 8 ? new TalkBubbleView(_bubbleRoom, _bubble.Label) : default,
+        _doorBubble.IsShown, _doorBubble.Body, _doorBubble.Label, _bannerTime, _popTime, _night, _logsAtDusk);
+
+    /// <summary>What the inn's still share shows now: the records its still pieces read, compared whole.</summary>
+    public object StillKey(int windowWidth, int windowHeight)
+    {
+        _views = _build.Build(Hands());
+        _viewsTime = null;
+        var still = InnStill.Of(_views);
+        // An overlay kept in the still picture lies in it with what it shows.
+        return KeptOverlay is { } kept ? (still, kept, kept.StillLook?.Look) : still;
+    }
 }
