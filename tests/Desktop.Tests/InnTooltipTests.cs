@@ -27,7 +27,9 @@ public class InnTooltipTests
         var spots = InnSpots.Places(inn).Concat(InnSpots.Tips(inn)).ToDictionary(s => s.Id, s => s.Tooltip);
         var room1 = LocalizeHelper.ToLang("NM-Room-1");
         var room2 = LocalizeHelper.ToLang("NM-Room-2");
-        var nights = inn.Scene.Persons.Badges.First(b => b.personID == guest.personID).Basic.number;
+        var badge = inn.Scene.Persons.Badges.First(b => b.personID == guest.personID).Basic;
+        // Some guests cannot change rooms today; the tip says which.
+        var moves = badge.Locked ? "cannot move today" : "drag to move";
         (string Id, string Said)[] expected =
         [
             ("room1", room1 + ": " + guest.DisplayNameKey()),
@@ -38,7 +40,7 @@ public class InnTooltipTests
             ("carpet1", "The lower hallway's carpet is soaked with blood: a press lays a fresh one (V)"),
             ("tip-gold", "The week's takings so far."),
             ("tip-lamps", "Losses still allowed: " + inn.S.CurrentLimitValue() + ". A death, a vanished guest or a wrongly expelled human puts out a lamp."),
-            ("tip-" + guest.personID, guest.DisplayNameKey() + ": " + nights + " nights left, drag to move"),
+            ("tip-" + guest.personID, guest.DisplayNameKey() + ": " + badge.number + " nights left, " + moves),
             ("tip-sound1-Wolf", "Heard in the night: wolf"),
         ];
         foreach (var (id, said) in expected) Assert.Equal((id, said), (id, spots[id]));
