@@ -61,9 +61,11 @@ public static class Program
             Console.Error.WriteLine("Gloamward: the content folder (content/fonts ...) was not found beside the program or above the working directory.");
             return 1;
         }
-        // The fonts' glyphs are drawn on worker threads while the data folder, the content and the window are made ready;
-        // a font the window library cannot read would crash it there, so a broken one is left for the content check to name.
-        if (ContentFileCheck.Fonts(content).Count == 0) GameFonts.Prepare(content);
+        // The content files are checked and the fonts' glyphs drawn on worker threads while the data folder, the tables
+        // and the window are made ready; a font goes to the window library's reader only once it is found sound, as a
+        // damaged one would crash it, and is left for the content check to name.
+        ContentFileCheck.Start(content);
+        GameFonts.Prepare(content, ContentFileCheck.FontsReadable(content));
 
         // A development start straight into a screen keeps away from the player's own saves.
         string? throwaway = null;

@@ -67,6 +67,9 @@ public class ContentErrorTests
     [InlineData("dialogue/Inn-Lost.json", "{ \"key\": \"Inn-Lost\", \"lines\": [ { \"speaker\": \"NM-Dlg-Keeper\" } ] }", "the content file dialogue/Inn-Lost.json is broken: Conversation Inn-Lost: line 1 has no text")]
     [InlineData("templates/Tut-Air.json", "{ \"pages\": [ { \"texts\": [ 3 ] } ] }", "the content file templates/Tut-Air.json is broken: \"texts\" holds a value that is not a text")]
     [InlineData("templates/Tut-Air.json", "", "the content file tables/tutorial.json is broken at row")]
+    // Keys the text table lacks and pictures that are not there would show as empty lines and holes.
+    [InlineData("dialogue/Inn-Opening.json", "{ \"key\": \"Inn-Opening\", \"lines\": [ { \"speaker\": \"NM-Dlg-Keeper\", \"text\": \"DC-Dlg-NoSuchLine\" } ] }", "the content file dialogue/Inn-Opening.json is broken: line 1 names the text \"DC-Dlg-NoSuchLine\", which the text table lacks")]
+    [InlineData("templates/Tut-Air.json", "{ \"pages\": [ { \"pictures\": [ \"help/no-such-picture\" ], \"texts\": [ \"DC-Tutorial-Air-1\" ] } ] }", "the content file templates/Tut-Air.json is broken: page 1 shows the picture \"help/no-such-picture\", which is missing")]
     [InlineData("art/icons/icon-Hum-Farmer.png", "cut 300", "the content file art/icons/icon-Hum-Farmer.png is broken: it is cut short")]
     [InlineData("sounds/room/Metal.wav", "cut 100", "the content file sounds/room/Metal.wav is broken: it is cut short")]
     [InlineData("sounds/room/Metal.wav", "not a sound", "the content file sounds/room/Metal.wav is broken: it is not a WAV sound")]

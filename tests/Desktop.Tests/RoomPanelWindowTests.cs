@@ -1,4 +1,5 @@
 using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Screens.Inn;
 
 namespace Quillfern.Desktop.Tests;
 
@@ -55,5 +56,38 @@ public class RoomPanelWindowTests
         var log = Log(data);
         Assert.Contains("InnScreen: the bed of room 1 made.", log);
         Assert.Contains("InnScreen: bed in room 1 refused: The bed is made already.", log);
+    }
+}
+
+/// <summary>The end of the day, refused, says why to every control: the pointer resting on it and the pad's press.</summary>
+public class EndDayRefusalWindowTests
+{
+    [WindowFact]
+    public void TheReasonShowsUnderARestingPointerAndAPadsPressSaysItToo()
+    {
+        using var data = new TempFolder();
+        // Room 1's guest leaves today and has not been checked out: the day cannot end.
+        InnFixture.Week(data.Path, s =>
+        {
+            s.GetPersonByRoom(1)!.LeaveDay = s.CurrentDay;
+            s.SetDayIsEnding();
+        });
+        var script = data.Combine("script.txt");
+        var box = InnLayout.EndDayButton;
+        var (x, y) = ((int)(box.X + box.Width / 2), (int)(box.Y + box.Height / 2));
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", "30 move 200 1000", "40 shot away.png", $"41 move {x} {y}", "81 shot resting.png",
+            // The pointer's place holds the focus; the pad's A on it says why in a message.
+            "82 pads 1", "90 pad RightFaceDown", "100 shot pad.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains("InnScreen: the day cannot end yet: A guest is due to leave today.", File.ReadAllText(data.Combine("gloamward.log")));
+        // After 40 frames at rest, the tooltip with the reason stands under the pointer.
+        var tip = CanvasArea.Difference(PngImage.Read(data.Combine("away.png")), PngImage.Read(data.Combine("resting.png")), x + 18, y + 22, 300, 40);
+        Assert.True(tip > 10, $"no tooltip under the resting pointer ({tip:F1})");
     }
 }

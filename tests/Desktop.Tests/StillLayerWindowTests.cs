@@ -101,6 +101,66 @@ public class StillLayerWindowTests
     }
 
     [WindowFact]
+    public void UnderTheOpeningWordsEveryFrameShownIsTheFrameDrawnWholeAndTheInnLiesVeiled()
+    {
+        using var data = new TempFolder();
+        using (var root = new GameRoot(new SaveFileStore(data.Path)))
+        {
+            foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
+            root.Close();
+        }
+        // The keeper's first line typing in, then shown whole, the next one typing, and the inn once they are done.
+        string[] shots = ["words-typing", "words-typed", "words-next"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "15 shot words-typing.png",
+            "20 key Enter",
+            "30 shot words-typed.png",
+            "35 key Enter",
+            "45 shot words-next.png",
+            "60 key Escape",
+            "80 shot words-gone.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--screen", "inn", "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+
+        // The words lay a veil of black at 0.35 over the inn, its still parts and its moving fires alike.
+        var veiled = PngImage.Read(data.Combine("words-typed.png"));
+        var clear = PngImage.Read(data.Combine("words-gone.png"));
+        (string What, float X, float Y, float W, float H, double Low, double High)[] areas =
+        [
+            ("the day's name", 20, 10, 200, 60, 0.60, 0.70),
+            ("the supper's box", 1530, 130, 340, 60, 0.60, 0.70),
+            ("the first room's fire", 300, 270, 40, 50, 0.45, 0.80),
+        ];
+        foreach (var (what, x, y, w, h, low, high) in areas)
+        {
+            var ratio = CanvasArea.Brightness(veiled, x, y, w, h) / CanvasArea.Brightness(clear, x, y, w, h);
+            Assert.True(ratio >= low && ratio <= high, $"{what}: {ratio:0.00} as bright under the words as without them");
+        }
+
+        // A line typed in stands still and its box is kept with the still picture: what it shows alike while it
+        // typed (drawn each frame) lies where it lay then.
+        var typing = PngImage.Read(data.Combine("words-typing.png"));
+        (string What, float X, float Y, float W, float H)[] alike =
+        [
+            ("the picture beside the words", 236, 736, 248, 248),
+            ("the speaker's name", 530, 734, 220, 34),
+            ("the box's lower rim", 300, 1000, 1200, 30),
+        ];
+        foreach (var (what, x, y, w, h) in alike)
+        {
+            var differ = CanvasArea.Difference(typing, veiled, x, y, w, h);
+            Assert.True(differ < 1.0, $"{what} differs by {differ:0.00} once the line has typed in");
+        }
+    }
+
+    [WindowFact]
     public void EveryTitleFrameShownIsTheFrameDrawnWhole()
     {
         using var data = new TempFolder();

@@ -30,7 +30,7 @@ public static class ButtonPainter
 
     /// <summary>A button that cannot be used now: its face and border sunk into the panel, its words faint.</summary>
     public static readonly Color DimFace = new(8, 7, 12, 200);
-    public static readonly Color DimBorder = Palette.WithAlpha(Palette.Faint, 0.35f);
+    public static readonly Color DimBorder = Palette.WithAlpha(Palette.Faint, 0.55f);
 
     /// <summary>
     /// Draws one button, for screens whose menu mixes buttons with rows drawn otherwise. A button that cannot be used
@@ -39,6 +39,25 @@ public static class ButtonPainter
     /// </summary>
     public static void Draw(Canvas canvas, MenuButton b, bool focused, bool pressed, float? labelSize = null) =>
         Draw(canvas, b, focused, pressed, labelSize, still: true, moving: true);
+
+    // A broken rim, which no button that answers has: the plate is there, but it does not close.
+    private static void Dashed(Rectangle r, Color colour)
+    {
+        const float dash = 12, gap = 8, width = 2;
+        var inset = MathF.Min(r.Width, r.Height) * 0.25f;
+        for (var x = r.X + inset; x < r.X + r.Width - inset; x += dash + gap)
+        {
+            var w = MathF.Min(dash, r.X + r.Width - inset - x);
+            Raylib.DrawRectangleRec(new Rectangle(x, r.Y, w, width), colour);
+            Raylib.DrawRectangleRec(new Rectangle(x, r.Y + r.Height - width, w, width), colour);
+        }
+        for (var y = r.Y + inset; y < r.Y + r.Height - inset; y += dash + gap)
+        {
+            var h = MathF.Min(dash, r.Y + r.Height - inset - y);
+            Raylib.DrawRectangleRec(new Rectangle(r.X, y, width, h), colour);
+            Raylib.DrawRectangleRec(new Rectangle(r.X + r.Width - width, y, width, h), colour);
+        }
+    }
 
     /// <summary>
     /// Draws what of a menu stands still (every plate and label, and the rims of the buttons not focused) or what
@@ -66,7 +85,7 @@ public static class ButtonPainter
             // Nothing of a dimmed button moves: it lies whole in the still part.
             if (!still) return;
             Raylib.DrawRectangleRounded(rect, 0.25f, 8, DimFace);
-            Raylib.DrawRectangleRoundedLinesEx(rect, 0.25f, 8, 1.5f, DimBorder);
+            Dashed(rect, DimBorder);
             if (focused)
                 Raylib.DrawRectangleRoundedLinesEx(new Rectangle(rect.X - 5, rect.Y - 5, rect.Width + 10, rect.Height + 10), 0.3f, 8, 2f, Palette.WithAlpha(Palette.Ash, 0.6f));
             canvas.Text(canvas.Fonts.BodyBold, b.Label, at, size, Palette.Faint, 2);

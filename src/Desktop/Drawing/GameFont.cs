@@ -131,6 +131,11 @@ public sealed class GameFont : IDisposable
     public void Draw(string text, Vector2 at, float size, Color color, float spacing = 0)
     {
         if (size < SmallestDrawn && color.A > 0 && !string.IsNullOrWhiteSpace(text)) SmallestDrawn = size;
+        if (DrawLedger.Recording && color.A > 0 && !string.IsNullOrWhiteSpace(text))
+        {
+            var m = Measure(text.TrimEnd(), size, spacing);
+            DrawLedger.Note(DrawLedger.Kind.Text, new Rectangle(at.X, at.Y, m.X, m.Y), text);
+        }
         var x = at.X;
         var y = at.Y;
         foreach (var rune in text.EnumerateRunes())

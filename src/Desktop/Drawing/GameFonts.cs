@@ -41,20 +41,23 @@ public sealed class GameFonts : IDisposable
     /// <summary>The font files under content/fonts that the game draws with.</summary>
     public static IReadOnlyList<string> FileNames { get; } = [Sans, SansBold, SerifBold];
 
-    private static (string ContentPath, Task<GameFont.Glyphs[]> Work)? _prepared;
+    private static (string ContentPath, Task<GameFont.Glyphs?[]> Work)? _prepared;
 
     /// <summary>
     /// Starts drawing the fonts' glyphs on worker threads, before the window is open, so that <see cref="Load"/>
-    /// later only makes their textures. Asked again for the same content, it does nothing.
+    /// later only makes their textures. Asked again for the same content, it does nothing. With
+    /// <paramref name="readable"/>, a font goes to the library's reader only once that answers true: the reader
+    /// trusts the file, and a damaged one would crash the process.
     /// </summary>
-    public static void Prepare(string contentPath)
+    public static void Prepare(string contentPath, Task<bool>? readable = null)
     {
         if (_prepared?.ContentPath == contentPath) return;
         var dir = Path.Combine(contentPath, "fonts");
         string F(string name) => Path.Combine(dir, name);
         // The title font is large, so it carries only the plain Latin letters it is used for.
         var latin = Enumerable.Range(0x20, 0x5F).ToArray();
-        Task<GameFont.Glyphs> Glyphs(string file, int size, IReadOnlyList<int> wanted) => Task.Run(() => GameFont.Prepare(F(file), size, wanted));
+        Task<GameFont.Glyphs?> Glyphs(string file, int size, IReadOnlyList<int> wanted) => Task.Run(async () =>
+            readable is null || await readable.ConfigureAwait(false) ? GameFont.Prepare(F(file), size, wanted) : null);
         var body = Glyphs(Sans, 40, GameCodepoints);
         var bodyBold = Glyphs(SansBold, 40, GameCodepoints);
         var heading = Glyphs(SerifBold, 72, GameCodepoints);
@@ -70,10 +73,11 @@ public sealed class GameFonts : IDisposable
         _prepared = null;
         // A font that failed to read fails here, with its own message.
         var glyphs = work.GetAwaiter().GetResult();
-        var body = glyphs[0].Upload();
-        var bodyBold = glyphs[1].Upload();
-        var heading = glyphs[2].Upload();
-        var title = glyphs[3].Upload();
+        if (glyphs.Any(g => g is null)) throw new InvalidDataException("The fonts under content/fonts cannot be read.");
+        var body = glyphs[0]!.Upload();
+        var bodyBold = glyphs[1]!.Upload();
+        var heading = glyphs[2]!.Upload();
+        var title = glyphs[3]!.Upload();
         // The serif lacks some signs (the stars among them); the sans draws those.
         heading.Fallback = bodyBold;
         title.Fallback = heading;

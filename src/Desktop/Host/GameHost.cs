@@ -156,6 +156,7 @@ public sealed class GameHost
         var stintFrames = 0;
         using var still = new LayerCache();
         var checkLayers = Environment.GetEnvironmentVariable(FullRedrawShots) == "1";
+        var ledgerShots = Environment.GetEnvironmentVariable(DrawLedgerShots) == "1";
         var clock = Stopwatch.StartNew();
         Exception? fault = null;
         try
@@ -198,6 +199,13 @@ public sealed class GameHost
                 foreach (var shot in script?.ShotsAt(frame) ?? [])
                 {
                     if (!WriteScreenshot(ShotPath(shot))) { Raylib.EndDrawing(); return 1; }
+                    if (ledgerShots)
+                    {
+                        // The same frame drawn again whole, every piece noted with its box.
+                        DrawLedger.Begin();
+                        Compose(context, canvas, fit, still, cached: false);
+                        File.WriteAllText(Path.ChangeExtension(ShotPath(shot), ".drawn.tsv"), DrawLedger.ToTsv(DrawLedger.End()));
+                    }
                     if (!checkLayers) continue;
                     // The same frame drawn again whole, without the kept picture, to be compared with the one shown.
                     Compose(context, canvas, fit, still, cached: false);
@@ -287,6 +295,9 @@ public sealed class GameHost
     /// <summary>When set to 1, each shot of an input script is also written drawn whole, as NAME.full.png.</summary>
     public const string FullRedrawShots = "GLOAMWARD_FULL_REDRAW_SHOTS";
 
+    /// <summary>When set to 1, each shot of an input script also lists what its frame drew where, as NAME.drawn.tsv.</summary>
+    public const string DrawLedgerShots = "GLOAMWARD_DRAW_LEDGER";
+
     /// <summary>
     /// Draws the frame into the window: a screen with a world draws it into the whole window, under the canvas,
     /// which is drawn at the window's size through its scale. What a layered screen shows still is kept in
@@ -311,13 +322,23 @@ public sealed class GameHost
                 Canvas.End();
                 still.EndRedraw(key);
             }
-            still.Blit();
+            var veil = layered.Veil;
+            still.Blit(layered.KeptOnTop is null ? veil : 0);
+            // The screen ends the veil where it draws its veiling overlay.
+            if (veil > 0) Veiling.Begin(veil);
             layered.Part = LayerPart.Moving;
             world?.DrawWorld(canvas, fit.WindowWidth, fit.WindowHeight);
         }
         else Background(canvas, fit, world);
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
+        Veiling.End();
+        if (top is ILayeredScreen { KeptOnTop: { } kept })
+        {
+            Canvas.End();
+            still.BlitArea(new Rectangle(fit.OffsetX + kept.X * fit.Scale, fit.OffsetY + kept.Y * fit.Scale, kept.Width * fit.Scale, kept.Height * fit.Scale));
+            Canvas.Begin(fit);
+        }
         SaveNotice.Draw(canvas, context);
         Canvas.End();
         if (top is ILayeredScreen shown) shown.Part = LayerPart.Still;

@@ -15,7 +15,7 @@ namespace Quillfern.Gloamward.Desktop.Kit;
 /// line typed in, and the picture the line names beside it. Enter, A or a click shows the whole line,
 /// then the next; Escape or B ends the conversation.
 /// </summary>
-public sealed class DialogueBox : IOverlay
+public sealed class DialogueBox : IVeilingOverlay
 {
     public const float SecondsPerCharacter = 0.03f;
     private static readonly Rectangle Box = new(200, 700, 1520, 320);
@@ -96,9 +96,24 @@ public sealed class DialogueBox : IOverlay
         return false;
     }
 
+    public float Veil => 0.35f;
+
+    private readonly record struct Look(DialogueLine? Line, string Speaker, string Text, string? Picture, Quillfern.Engine.Colour Tint, string Hints);
+
+    // Once its line has typed in, the box shows nothing that moves.
+    public (object Look, Rectangle Area)? StillLook =>
+        _done || Typing ? null : (new Look(_runner.Current, _speaker, _text, _image.Texture?.Address, _image.Color, Hints), Box);
+
+    private static string Hints => BindingNames.Fill(LocalizeHelper.ToLang("WD-Dialogue-Hints"));
+
     public void Draw(Canvas canvas)
     {
-        KitDraw.Dim(0.35f);
+        KitDraw.Dim(Veil);
+        DrawOverVeil(canvas);
+    }
+
+    public void DrawOverVeil(Canvas canvas)
+    {
         KitDraw.Panel(Box, roundness: 0.08f);
         var textLeft = Box.X + 40;
         if (_image.Texture is { } sprite && _image.Color.A > 0)
@@ -112,7 +127,7 @@ public sealed class DialogueBox : IOverlay
         canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(textLeft, Box.Y + 34), 30, Palette.Lamp);
         _rich.Draw(TypedPrefix(_text, Visible), new Vector2(textLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - textLeft);
         if (!Typing)
-            canvas.TextRight(canvas.Fonts.Body, BindingNames.Fill("{Confirm}  next     {Cancel}  skip"), Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
+            canvas.TextRight(canvas.Fonts.Body, Hints, Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
     }
 
     /// <summary>The first <paramref name="visible"/> characters a reader sees of a tagged text, its tags kept whole.</summary>

@@ -145,12 +145,39 @@ public sealed class Hotspots(InputMap map)
         }
         else if (ShowFocus && Find(FocusedId) is { } f)
         {
-            s = f;
-            at = new Vector2(f.Box.X, f.Box.Y + f.Box.Height + 10);
+            if (f is not { Tooltip: { Length: > 0 } focusTip }) return;
+            var size = TooltipSize(canvas, focusTip);
+            var place = PlaceFocusTip(f.Box, size, _spots.Where(o => o.Id != f.Id).Select(o => o.Box));
+            Tooltip(canvas, focusTip, new Vector2(place.X, place.Y));
+            return;
         }
         else return;
         if (s is not { Tooltip: { Length: > 0 } tip }) return;
         Tooltip(canvas, tip, at);
+    }
+
+    private static Vector2 TooltipSize(Canvas canvas, string text)
+    {
+        var m = canvas.Fonts.Body.Measure(text, 24);
+        return new Vector2(m.X + 24, m.Y + 16);
+    }
+
+    /// <summary>
+    /// Where the tooltip of a place the keys moved to goes: under it, else over it, where it covers no other place
+    /// (a button's words); when both would, inside the place's own foot.
+    /// </summary>
+    public static Rectangle PlaceFocusTip(Rectangle focused, Vector2 size, IEnumerable<Rectangle> others)
+    {
+        var around = others.ToList();
+        var x = Math.Clamp(focused.X, 8, Canvas.Width - 8 - size.X);
+        Rectangle[] tries =
+        [
+            new(x, focused.Y + focused.Height + 10, size.X, size.Y),
+            new(x, focused.Y - 10 - size.Y, size.X, size.Y),
+        ];
+        foreach (var r in tries)
+            if (r.Y >= 8 && r.Y + r.Height <= Canvas.Height - 8 && !around.Any(o => Raylib.CheckCollisionRecs(o, r))) return r;
+        return new Rectangle(x + 8, focused.Y + focused.Height - size.Y - 8, size.X, size.Y);
     }
 
     public static void Tooltip(Canvas canvas, string text, Vector2 at)

@@ -16,6 +16,7 @@ public static class KitDraw
     {
         if (textures?.Get(key) is not { } tex) return false;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), box, Vector2.Zero, 0, tint);
+        if (tint.A > 0) DrawLedger.Note(DrawLedger.Kind.Picture, box, key);
         return true;
     }
 
@@ -27,7 +28,9 @@ public static class KitDraw
         var w = tex.Width * scale;
         var h = tex.Height * scale;
         var y = bottom ? box.Y + box.Height - h : box.Y + (box.Height - h) / 2;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(box.X + (box.Width - w) / 2, y, w, h), Vector2.Zero, 0, tint);
+        var drawn = new Rectangle(box.X + (box.Width - w) / 2, y, w, h);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), drawn, Vector2.Zero, 0, tint);
+        if (tint.A > 0) DrawLedger.Note(DrawLedger.Kind.Picture, drawn, key);
         return true;
     }
 

@@ -46,13 +46,30 @@ public sealed class LayerCache : IDisposable
     /// <summary>Forgets what the picture shows, so the next frame draws it again.</summary>
     public void Invalidate() => _valid = false;
 
-    /// <summary>Copies the picture over the whole window, pixel for pixel, its colours as they are.</summary>
-    public void Blit()
+    /// <summary>
+    /// Copies the picture over the whole window, pixel for pixel, its colours as they are, or as they look under
+    /// a veil of black of <paramref name="veil"/> (see <see cref="Veiling"/>).
+    /// </summary>
+    public void Blit(float veil = 0)
     {
         Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored upside down; the negative height turns them back.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, veil > 0 ? Veiling.Tint(veil) : Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Copies one area of the picture (window pixels, rounded out to whole ones) over the same area of the window.</summary>
+    public void BlitArea(Rectangle area)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(area.X), 0, Width);
+        var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(area.X + area.Width), x0, Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(area.Y + area.Height), y0, Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // Stored upside down: the area's rows are counted from the picture's foot.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(x0, Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
         Raylib.EndBlendMode();
     }
 

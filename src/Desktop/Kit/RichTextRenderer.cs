@@ -63,8 +63,10 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
             {
                 var side = p.Size * 1.05f;
                 var tint = alpha >= 1f ? Color.White : Palette.WithAlpha(Color.White, alpha);
+                var spot = new Rectangle(at.X + p.X, baseline + p.Size * 0.05f, side, side);
+                DrawLedger.Note(DrawLedger.Kind.Sprite, spot, p.Sprite);
                 if (textures.Get(p.Sprite) is { } tex)
-                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(at.X + p.X, baseline + p.Size * 0.05f, side, side), Vector2.Zero, 0, tint);
+                    Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), spot, Vector2.Zero, 0, tint);
                 else
                     Raylib.DrawRectangleLinesEx(new Rectangle(at.X + p.X + 2, baseline + p.Size * 0.1f, side - 4, side - 4), 1.5f, c);
             }
@@ -88,6 +90,9 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
         var (r, g, b, a) = c.ToBytes();
         return new Color(r, g, b, a);
     }
+
+    /// <summary>The air between an inline picture and a word that follows it without a space, in parts of the text's size.</summary>
+    public const float SpriteGap = 0.25f;
 
     private RichLayout Build(string text, float baseSize, float maxWidth, Color baseColour)
     {
@@ -131,6 +136,8 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
                 }
                 var w = font.Measure(token, size).X;
                 var isSpace = string.IsNullOrWhiteSpace(token);
+                // A word right after an inline picture keeps a little air from it, as a space would.
+                if (!isSpace && line.Count > 0 && line[^1].Sprite is not null) x += size * SpriteGap;
                 if (!isSpace && x + w > maxWidth && x > 0) EndLine();
                 if (isSpace && x == 0 && line.Count > 0) continue;
                 // A single word wider than the whole width is broken by characters.

@@ -17,4 +17,18 @@ public interface ILayeredScreen : IScreen
     /// an equal key means equal pixels at the same window size.
     /// </summary>
     object StillKey(int windowWidth, int windowHeight);
+
+    /// <summary>
+    /// How dark a veil of black lies over the screen beneath its overlays now (0: none). The host lays it on the
+    /// kept picture's copy and on the moving share drawn over it, and the screen draws its veiling overlay
+    /// without the veil, so the window is not covered a second time.
+    /// </summary>
+    float Veil => 0;
+
+    /// <summary>
+    /// A canvas area the still picture holds over the veil (an overlay that stands still), or null. While there is
+    /// one the still picture holds the veil too, so it is copied as it is, and the host copies this area of it
+    /// again over all the screen drew.
+    /// </summary>
+    Raylib_cs.Rectangle? KeptOnTop => null;
 }

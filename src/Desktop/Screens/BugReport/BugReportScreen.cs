@@ -210,7 +210,7 @@ public sealed class BugReportScreen : IScreen, IDisposable
         var count = length >= limit
             ? Words.Of("DC-Report-Full", limit.ToString(CultureInfo.InvariantCulture))
             : Words.Of("WD-Report-Count", length.ToString(CultureInfo.InvariantCulture), limit.ToString(CultureInfo.InvariantCulture));
-        canvas.TextRight(canvas.Fonts.Body, count, box.X + box.Width, box.Y - 28, 20, length >= limit ? Palette.Lamp : Palette.Faint);
+        canvas.TextRight(canvas.Fonts.Body, count, box.X + box.Width, box.Y - 29, 22, length >= limit ? Palette.Lamp : Palette.Faint);
     }
 
     // One line: a title longer than the box slides left, so its end and the caret stay in sight.

@@ -38,10 +38,7 @@ public static class EntranceBox
             KitDraw.PictureFit(paint.Tex, view.Stand, new Rectangle(figure.X, figure.Y + sway, figure.Width, figure.Height), Color.White, bottom: true);
         }
         if (pass.Moving())
-        {
-            var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
-            canvas.Text(canvas.Fonts.Body, motion.Hint, new Vector2(box.X + 170, box.Y + 200 + nameSize.Y + 28), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
-        }
+            canvas.Text(canvas.Fonts.Body, motion.Hint, new Vector2(TextLeft, Column(paint, view).Hint), 22, Palette.WithAlpha(Palette.Lamp, 0.8f + 0.2f * MathF.Sin(t * 3)));
         if (motion.BubbleShown && pass.Moving())
         {
             // Under the entrance, so that the traveller's words leave its name and trade readable; a long
@@ -55,6 +52,32 @@ public static class EntranceBox
         }
     }
 
+    private static float TextLeft => InnLayout.Entrance.X + 170;
+
+    private static float TextWidth => InnLayout.Entrance.Width - 186;
+
+    /// <summary>The tops of the lines beside the door: the arrival's words, the name, the trade and the hint to drag.</summary>
+    public readonly record struct EntranceColumn(float Visitor, float Name, float Trade, float Hint);
+
+    /// <summary>
+    /// The lines beside the door, one under the other as tall as each wraps; when a long name would push the hint onto
+    /// the entrance's edge the whole column rises, no higher than the traveller's badge allows.
+    /// </summary>
+    public static EntranceColumn Column(in InnPaint paint, in EntranceBoxView view)
+    {
+        var box = InnLayout.Entrance;
+        var visitor = paint.Rich.Measure(view.Visitor, 24, TextWidth).Y;
+        var name = paint.Rich.Measure(view.Name, 24, TextWidth).Y;
+        const float trade = 22, hint = 22;
+        var height = visitor + 8 + name + 4 + trade + 8 + hint;
+        var top = box.Y + 128;
+        var floor = box.Y + box.Height - 12;
+        if (top + height > floor) top = MathF.Max(InnLayout.NewcomerBadge.Y + InnLayout.NewcomerBadge.Height + 6, floor - height);
+        var nameTop = top + visitor + 8;
+        var tradeTop = nameTop + name + 4;
+        return new EntranceColumn(top, nameTop, tradeTop, tradeTop + trade + 8);
+    }
+
     private static void Still(in InnPaint paint, in EntranceBoxView view, Rectangle box, Rectangle door)
     {
         var canvas = paint.Canvas;
@@ -63,11 +86,10 @@ public static class EntranceBox
         KitDraw.Picture(paint.Tex, view.Waiting ? "inn-door-open" : "inn-door", door, Color.White);
         if (view.Waiting)
         {
-            paint.Rich.Draw(view.Visitor, new Vector2(box.X + 170, box.Y + 130), 24, Palette.Bone, box.Width - 186);
-            var nameSize = paint.Rich.Measure(view.Name, 24, box.Width - 186);
-            paint.Rich.Draw(view.Name, new Vector2(box.X + 170, box.Y + 196), 24, Palette.Bone, box.Width - 186);
-            var y = box.Y + 200 + nameSize.Y;
-            canvas.Text(canvas.Fonts.Body, view.Trade, new Vector2(box.X + 170, y), 22, Palette.Ash);
+            var column = Column(paint, view);
+            paint.Rich.Draw(view.Visitor, new Vector2(TextLeft, column.Visitor), 24, Palette.Bone, TextWidth);
+            paint.Rich.Draw(view.Name, new Vector2(TextLeft, column.Name), 24, Palette.Bone, TextWidth);
+            canvas.Text(canvas.Fonts.Body, view.Trade, new Vector2(TextLeft, column.Trade), 22, Palette.Ash);
         }
         else
         {

@@ -19,6 +19,40 @@ public static class InnLayout
         return new Rectangle(Left + column * (RoomWidth + Gap), top, RoomWidth, RoomHeight);
     }
 
+    /// <summary>The inn's two floors of rooms and their hallways.</summary>
+    public static Rectangle Building => new(Left, UpperTop, InnRight - Left, Hallway(1).Y + HallHeight - UpperTop);
+
+    /// <summary>
+    /// The places in the building where words stand: each room's door plate, its guest's name plate and badge, and the
+    /// hallways' buttons and talisman slots.
+    /// </summary>
+    public static IEnumerable<Rectangle> Words()
+    {
+        for (var n = 1; n <= 8; n++)
+        {
+            var r = Room(n);
+            yield return new Rectangle(r.X, r.Y, r.Width, 48);
+            yield return new Rectangle(r.X, r.Y + r.Height - 144, 240, 64);
+            yield return Badge(n);
+        }
+        foreach (var floor in new[] { 1, 2 })
+        {
+            yield return HallLightSwitch(floor);
+            yield return HallCarpetButton(floor);
+        }
+        for (var slot = 1; slot <= 4; slot++) yield return TalismanSlot(slot);
+    }
+
+    /// <summary>A weather streak is drawn only wholly inside the building and clear of its words.</summary>
+    public static bool WindMayCross(Rectangle streak)
+    {
+        var inn = Building;
+        if (streak.X < inn.X || streak.Y < inn.Y || streak.X + streak.Width > inn.X + inn.Width || streak.Y + streak.Height > inn.Y + inn.Height) return false;
+        foreach (var words in Words())
+            if (Raylib.CheckCollisionRecs(words, streak)) return false;
+        return true;
+    }
+
     /// <summary>The hallway strip of a floor (2 upper, 1 lower), under its rooms.</summary>
     public static Rectangle Hallway(int floor) =>
         new(Left, (floor == 2 ? UpperTop : LowerTop) + RoomHeight + 6, InnRight - Left, HallHeight);

@@ -46,7 +46,16 @@ public sealed partial class InnScreen
         (_sideButtons ??= new SideButtons(this)).Draw(canvas, t, underWeather);
         TopBar.Draw(paint, views.TopBar, views.TopBarMotion, underWeather);
         (_badges ??= new BadgeLayer(this)).Draw(canvas, t, underWeather);
-        if (Part != LayerPart.Moving) return;
+        if (Part != LayerPart.Moving)
+        {
+            // An overlay that stands still lies in the still picture with its veil, over all the rest.
+            if (KeptOverlay is { } kept)
+            {
+                KitDraw.Dim(kept.Veil);
+                kept.DrawOverVeil(canvas);
+            }
+            return;
+        }
         (_dayBanner ??= new DayBanner(this)).Draw(canvas, t);
         if (_overlays.Count == 0)
         {
@@ -54,8 +63,32 @@ public sealed partial class InnScreen
             _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null);
         }
         _badges.DrawBubble();
-        foreach (var o in _overlays.BottomToTop) o.Draw(canvas);
+        var veiling = VeilingOverlay;
+        foreach (var o in _overlays.BottomToTop)
+        {
+            // The host copies a kept overlay from the still picture over all of this.
+            if (ReferenceEquals(o, KeptOverlay)) continue;
+            if (!ReferenceEquals(o, veiling)) o.Draw(canvas);
+            else
+            {
+                // The host laid this overlay's veil over all drawn so far; the overlay is drawn clear of it.
+                Veiling.End();
+                veiling.DrawOverVeil(canvas);
+            }
+        }
     }
+
+    // The lowest overlay that veils what lies beneath it, when the host draws the inn's world under the canvas.
+    private IVeilingOverlay? VeilingOverlay =>
+        _context.DrawsWorlds ? _overlays.BottomToTop.OfType<IVeilingOverlay>().FirstOrDefault() : null;
+
+    public float Veil => VeilingOverlay?.Veil ?? 0;
+
+    // The inn's only overlay, veiling and standing still, kept in the still picture while nothing is over the inn.
+    private IVeilingOverlay? KeptOverlay =>
+        _overlays.Count == 1 && VeilingOverlay is { StillLook: not null } kept && ReferenceEquals(_context.Screens.Top, this) ? kept : null;
+
+    public Rectangle? KeptOnTop => KeptOverlay?.StillLook?.Area;
 
     private Vector2? _lastPointer;
 

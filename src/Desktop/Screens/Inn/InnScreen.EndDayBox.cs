@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Glaomward;
 using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Input;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -30,7 +31,11 @@ public sealed partial class InnScreen
         }
 
         /// <summary>Adds to the inn's still key what the button's still pieces show.</summary>
-        public void AddKey(ref HashCode key) => key.Add(screen._inn.Scene.EndOfDay);
+        public void AddKey(ref HashCode key)
+        {
+            key.Add(screen._inn.Scene.EndOfDay);
+            key.Add(BindingNames.PadInHand);
+        }
 
         private void Words(Canvas canvas, EndOfDayButton button, Rectangle r, bool enabled)
         {
@@ -41,7 +46,7 @@ public sealed partial class InnScreen
                 _ when button.Visible => "Not yet",
                 _ => "A guest waits",
             };
-            var sub = button.Note.Length > 0 ? button.Note : button.Visible ? "N" : "Give the traveller a room.";
+            var sub = button.Note.Length > 0 ? button.Note : button.Visible ? BindingNames.KeyOr("N") : "Give the traveller a room.";
             // A reason of two lines takes a smaller heading; a longer one is told by the tooltip and the press.
             var lines = screen.Rich.Measure(sub, 22, r.Width - 32).Y;
             var tight = lines > r.Height - 62;

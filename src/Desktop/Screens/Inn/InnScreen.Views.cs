@@ -122,7 +122,8 @@ public sealed partial class InnScreen
         var views = _views;
         // A part drawn wholly with the moving share reads nothing into the still picture.
         var canvasMoves = CanvasMoves;
-        return new InnStill(BreathShown, WeatherMoves, GasMoves, NightMoves, NightMoves ? default : views.Rooms,
+        var still = new InnStill(BreathShown, WeatherMoves, GasMoves, NightMoves, NightMoves ? default : views.Rooms,
             canvasMoves ? default : views.Entrance, canvasMoves ? default : views.TopBar, RestKey());
+        return KeptOverlay is { } kept ? (still, kept, kept.StillLook?.Look) : still;
     }
 }

@@ -31,11 +31,16 @@ public sealed partial class InnScreen
                     break;
                 case GameSessionWeatherStatus.WIND:
                 case GameSessionWeatherStatus.HAWLING:
+                    // The wind blows through the inn's rooms and hallways, never across the words on them or beside them.
+                    var inn = InnLayout.Building;
                     for (var i = 0; i < 24; i++)
                     {
-                        var x = (i * 181.7f + t * 700) % (visible.Width + 400) + visible.X - 200;
-                        var y = 110 + (i * 37.9f) % 900;
+                        var x = (i * 181.7f + t * 700) % (inn.Width + 160) + inn.X - 160;
+                        var y = inn.Y + 8 + (i * 37.9f) % (inn.Height - 8);
+                        var streak = new Rectangle(x, y - 6, 160, 6);
+                        if (!InnLayout.WindMayCross(streak)) continue;
                         Raylib.DrawLineEx(new Vector2(x, y), new Vector2(x + 160, y - 6), 1.5f, Palette.WithAlpha(Palette.Fog, 0.25f));
+                        DrawLedger.Note(DrawLedger.Kind.Streak, streak, "wind");
                     }
                     break;
                 case GameSessionWeatherStatus.BLIZZARD:

@@ -174,6 +174,7 @@ public sealed class RoomPanel : IOverlay
             case "checkout":
                 if (inn.Checkout(_room))
                 {
+                    EngineLog.Log($"InnScreen: the guest of room {_room} checked out.");
                     Close();
                     _inn.AfterAction();
                     _inn.Push(new RevealPanel(_inn, inn.U.CheckoutData, () => { inn.AfterCheckout(); _inn.AfterAction(); }));
@@ -189,6 +190,7 @@ public sealed class RoomPanel : IOverlay
                 var found = id == "finddead" ? inn.FindDead(_room) : inn.FindLost(_room);
                 if (found)
                 {
+                    EngineLog.Log($"InnScreen: room {_room} searched: {(id == "finddead" ? "the body" : "the vanished guest")} found.");
                     Close();
                     _inn.AfterAction();
                     _inn.Message(InnText.Of(id == "finddead" ? "WD-Inn-FoundDead" : "WD-Inn-FoundLost"), inn.U.RecentMessege.Value ?? "", sound: id == "finddead" ? "FoundDead" : "FoundLost");
@@ -207,6 +209,7 @@ public sealed class RoomPanel : IOverlay
                 };
                 if (cleared)
                 {
+                    EngineLog.Log($"InnScreen: room {_room} cleared ({id}).");
                     Close();
                     _inn.AfterAction();
                     _inn.Message(InnText.Of("WD-Inn-Cleared"), inn.U.RecentMessege.Value ?? "", sound: "ExpelHit");

@@ -61,7 +61,7 @@ public static class RoomTile
             var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
             // A blue fire burns brightest in the dark.
             var glowRadius = view.Fireplace1 ? 90 + 60 * night : 90;
-            Raylib.DrawCircleGradient((int)(hearth.X + 56), (int)(hearth.Y + 80), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker), Palette.WithAlpha(glow, 0));
+            SoftGlow.Draw(new Vector2((int)(hearth.X + 56), (int)(hearth.Y + 80)), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker));
         }
 
         // What the guest asks of the innkeeper today: paying up and leaving.
@@ -170,14 +170,19 @@ public static class RoomTile
         canvas.Text(canvas.Fonts.BodyBold, InnText.Num(n) + "  " + view.RoomName, new Vector2(box.X + 10, box.Y + 8), 26, Palette.Bone);
         if (view.PersonName.Length > 0)
         {
-            // A faint backing keeps the name readable where the guest's figure stands behind it.
+            // A dark plate under the name and the stay, so that the guest's figure standing behind never shows through them.
             var job = view.JobName + "   " + view.RoomDay;
             var backing = MathF.Max(canvas.Fonts.Body.Measure(view.PersonName, 22).X, canvas.Fonts.Body.Measure(job, 22).X) + 12;
-            Raylib.DrawRectangleRounded(new Rectangle(box.X + 6, box.Y + box.Height - 140, backing, 56), 0.3f, 6, Palette.WithAlpha(Color.Black, 0.5f));
+            var plate = new Rectangle(box.X + 6, box.Y + box.Height - 140, backing, 56);
+            Raylib.DrawRectangleRounded(plate, 0.3f, 6, Palette.WithAlpha(new Color(8, 6, 8, 255), PlateAlpha));
+            DrawLedger.Note(DrawLedger.Kind.Plate, plate, InnText.Num((int)(PlateAlpha * 100)));
             canvas.Text(canvas.Fonts.Body, view.PersonName, new Vector2(box.X + 12, box.Y + box.Height - 138), 22, Palette.WithAlpha(Palette.Bone, 0.92f));
             canvas.Text(canvas.Fonts.Body, job, new Vector2(box.X + 12, box.Y + box.Height - 112), 22, Palette.Ash);
         }
     }
+
+    /// <summary>How opaque the plate under a guest's name is.</summary>
+    public const float PlateAlpha = 0.82f;
 
     /// <summary>A grey tint that darkens a picture as the room's light is low.</summary>
     public static Color Shade(float brightness)

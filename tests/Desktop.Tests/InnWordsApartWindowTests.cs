@@ -1,0 +1,118 @@
+using System.Globalization;
+using Quillfern.Engine.Saving;
+using Quillfern.Gloamward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+using Quillfern.Gloamward.Desktop.Screens.Inn;
+using Quillfern.Glaomward;
+using Raylib_cs;
+
+namespace Quillfern.Desktop.Tests;
+
+/// <summary>
+/// The inn as drawn, read from the list of what each shot drew where: no words over other words, nothing drawn over
+/// words, words inside their panel, a picture in a line kept clear of the word after it, and no guest's figure under
+/// its room's words.
+/// </summary>
+public class InnWordsApartWindowTests
+{
+    private sealed record Drawn(DrawLedger.Kind Kind, Rectangle Box, string What, int Order);
+
+    private static List<Drawn> Read(string path) => [.. File.ReadLines(path).Select((line, i) =>
+    {
+        var f = line.Split('\t');
+        float N(int k) => float.Parse(f[k], CultureInfo.InvariantCulture);
+        return new Drawn(Enum.Parse<DrawLedger.Kind>(f[0]), new Rectangle(N(1), N(2), N(3), N(4)), f.Length > 5 ? f[5] : "", i);
+    })];
+
+    // Two boxes that share more than a sliver: anti-aliased edges may touch.
+    private static bool Meet(Rectangle a, Rectangle b, float slack = 1) =>
+        a.X + slack < b.X + b.Width && b.X + slack < a.X + a.Width && a.Y + slack < b.Y + b.Height && b.Y + slack < a.Y + a.Height;
+
+    private static bool Inside(Rectangle outer, Rectangle inner, float margin) =>
+        inner.X >= outer.X + margin && inner.Y >= outer.Y + margin
+        && inner.X + inner.Width <= outer.X + outer.Width - margin && inner.Y + inner.Height <= outer.Y + outer.Height - margin;
+
+    private static string Of(Drawn d) => $"\"{d.What}\" at {d.Box.X:0},{d.Box.Y:0} {d.Box.Width:0}x{d.Box.Height:0}";
+
+    private static List<string> Faults(List<Drawn> drawn)
+    {
+        var faults = new List<string>();
+        var texts = drawn.Where(d => d.Kind == DrawLedger.Kind.Text).ToList();
+        for (var i = 0; i < texts.Count; i++)
+            for (var j = i + 1; j < texts.Count; j++)
+                if (Meet(texts[i].Box, texts[j].Box)) faults.Add($"words over words: {Of(texts[i])} and {Of(texts[j])}");
+        foreach (var t in texts)
+        {
+            foreach (var later in drawn.Where(d => d.Order > t.Order && d.Kind is DrawLedger.Kind.Picture or DrawLedger.Kind.Sprite && Meet(d.Box, t.Box, 2)))
+                faults.Add($"{Of(later)} is drawn over the words {Of(t)}");
+            foreach (var streak in drawn.Where(d => d.Kind == DrawLedger.Kind.Streak && Meet(d.Box, t.Box, 0)))
+                faults.Add($"a wind streak crosses {Of(t)}");
+            foreach (var panel in Panels())
+                if (Meet(panel, t.Box, 0) && t.Box.X >= panel.X && t.Box.Y >= panel.Y && !Inside(panel, t.Box, 3))
+                    faults.Add($"{Of(t)} reaches the edge of its panel at {panel.X:0},{panel.Y:0} {panel.Width:0}x{panel.Height:0}");
+        }
+        // A picture in a line of words keeps clear of the word that follows it.
+        foreach (var sprite in drawn.Where(d => d.Kind == DrawLedger.Kind.Sprite))
+            foreach (var t in texts.Where(t => MathF.Abs(t.Box.Y - sprite.Box.Y) < 6 && t.Box.X >= sprite.Box.X + sprite.Box.Width - 1 && t.Box.X < sprite.Box.X + sprite.Box.Width + 3))
+                faults.Add($"the picture {Of(sprite)} touches the word {Of(t)}");
+        // A guest's figure stands clear of its room's words, or behind a dark plate that bears them.
+        foreach (var figure in drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What.Contains("stand-", StringComparison.Ordinal)))
+            foreach (var t in texts.Where(t => Meet(t.Box, figure.Box, 2)))
+                if (!drawn.Any(p => p.Kind == DrawLedger.Kind.Plate && p.Order > figure.Order && p.Order < t.Order
+                    && Inside(p.Box, t.Box, -1) && int.Parse(p.What, CultureInfo.InvariantCulture) >= 75))
+                    faults.Add($"the figure {Of(figure)} shows through the words {Of(t)}");
+        return faults;
+    }
+
+    private static IEnumerable<Rectangle> Panels()
+    {
+        for (var n = 1; n <= 8; n++) yield return InnLayout.Room(n);
+        yield return InnLayout.Entrance;
+        yield return InnLayout.LogPanel;
+        yield return InnLayout.FoodPanel;
+    }
+
+    // Three guests in rooms, the one with the longest name waiting at the door, the wind blowing; every lesson read.
+    private static void AWindyDayWithALongNameAtTheDoor(string dataDir)
+    {
+        using var root = new GameRoot(new SaveFileStore(dataDir));
+        foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
+        root.GameMode.OnEnable();
+        Assert.True(root.GameMode.StartGame());
+        var inn = new InnSession(root);
+        inn.Flow.Start();
+        var s = root.UserData.CurrentSession!;
+        var room = 1;
+        while (inn.Newcomer is { } newcomer && s.Persons.Count(p => p.IsWaitingPlacement(s.CurrentChapter, s.CurrentDay)) > 1)
+            Assert.Equal(DropResult.Placed, inn.Drop(newcomer.personID, room++));
+        var longest = s.Persons.Select(p => p.HumanID).Concat(["Hum-Widow"]).OrderByDescending(h => LocalizeHelper.ToLang("NMH-" + h).Length).First();
+        inn.Newcomer!.HumanID = longest;
+        s.CurrentWeather = GameSessionWeatherStatus.WIND;
+        root.UserData.SaveSession();
+        root.Close();
+    }
+
+    [WindowFact]
+    public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem()
+    {
+        using var data = new TempFolder();
+        AWindyDayWithALongNameAtTheDoor(data.Path);
+        var script = data.Combine("script.txt");
+        // The inn as it stands, then with the keys' focus on each room of the upper floor in turn.
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", "60 move 960 1075", "90 shot plain.png",
+            "100 key Right", "120 shot focus1.png", "130 key Right", "150 shot focus2.png",
+            "160 key Right", "180 shot focus3.png", "190 key Right", "210 shot focus4.png",
+        ]);
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var faults = new List<string>();
+        foreach (var shot in new[] { "plain", "focus1", "focus2", "focus3", "focus4" })
+            faults.AddRange(Faults(Read(data.Combine(shot + ".drawn.tsv"))).Select(f => shot + ": " + f));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
+}
