@@ -71,6 +71,5 @@ public class RoomChoicesTests
         Assert.Equal(choices.Count, choices.Select(c => c.Key).Distinct().Count());
         var hinted = RoomChoices.HintLine(choices).Split(" · ").Select(h => h.Split(' ')[0]);
         Assert.Equal(choices.Select(c => c.Key), hinted);
-        Assert.All(choices, c => Assert.Same(c, RoomChoices.ByKey(choices, c.Key)));
     }
 }

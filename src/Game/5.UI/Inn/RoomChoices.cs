@@ -66,10 +66,6 @@ public static class RoomChoices
     public static string HintLine(IEnumerable<RoomChoice> choices) =>
         string.Join(" · ", choices.GroupBy(k => k.Key).Select(k => k.Key + " " + k.First().HintWord));
 
-    /// <summary>The first choice that a key takes, or null.</summary>
-    public static RoomChoice? ByKey(IEnumerable<RoomChoice> choices, string key) =>
-        choices.FirstOrDefault(k => string.Equals(k.Key, key, StringComparison.Ordinal));
-
     private static void Chores(List<RoomChoice> list, RoomData? room)
     {
         list.Add(Choice("bed", "B", room?.Bed == RoomBedState.USED, Text("DC-Inn-Refused-Bed")));
