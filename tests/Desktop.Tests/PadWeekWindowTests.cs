@@ -1,4 +1,3 @@
-using Quillfern.Engine;
 using Quillfern.Engine.Saving;
 using Quillfern.Engine.UI;
 using Quillfern.Gloamward;
@@ -247,8 +246,6 @@ public class PadWeekWindowTests
         return [.. plan.Lines];
     }
 
-    private const int WeekSeed = 1;
-
     [WindowTheory]
     [InlineData("pad")]
     [InlineData("keys")]
@@ -257,8 +254,7 @@ public class PadWeekWindowTests
         var keys = hands == "keys";
         var story = new Story();
         using var data = new TempFolder();
-        // The week's travellers and its nights are the same each time: the plan below must meet every sight it looks for.
-        using (RandomSource.Seed(WeekSeed)) InnFixture.Week(data.Path, place: false);
+        InnFixture.Week(data.Path, place: false);
         var art = CanvasArea.ArtifactFolder();
         var played = new List<string>();
         string? result = null;
@@ -270,7 +266,7 @@ public class PadWeekWindowTests
             var script = data.Combine($"day{day}.txt");
             File.WriteAllLines(script, lines);
             var logFile = data.Combine("gloamward.log");
-            var run1 = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", WeekSeed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", data.Combine("end.png"));
+            var run1 = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", InnFixture.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", data.Combine("end.png"));
             Assert.True(run1.ExitCode == 0, $"day {day}: exit {run1.ExitCode}: {run1.Errors}");
             var log = File.ReadAllText(logFile);
             played.Add($"day {day}: " + string.Join(", ", log.Split('\n').Where(l => l.Contains("InnScreen: ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("InnScreen: ", StringComparison.Ordinal) + 11)..].Trim())));
