@@ -10,7 +10,7 @@ namespace Quillfern.Desktop.Tests;
 internal static class InnFixture
 {
     /// <summary>The seed of the fixture's week; a scripted run that plays its nights passes it as --seed too.</summary>
-    public const int Seed = 1;
+    public const int Seed = 2;
 
     /// <summary>
     /// Starts a week, gives the travellers of its first day rooms 1, 2, ... in turn (unless <paramref name="place"/>
