@@ -44,6 +44,26 @@ public class ExpelPanelWindowTests
         Assert.True(named > 8 && Math.Abs(named - nothing) <= 1, $"the two expel labels are {named} and {nothing} pixels tall");
     }
 
+    [WindowFact]
+    public void TheArrowsNameAKindWithoutMovingTheButtonsAndExpelAsNamedWaitsForAName()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path);
+        var script = Path.Combine(data.Path, "script.txt");
+        // Tab from Cancel to "Expel as named" with no kind named: refused, the panel stays. Left names the last kind
+        // and takes the focus to "Expel as named" (not along the buttons to "Expel, name nothing"); Enter expels.
+        File.WriteAllLines(script, ["10 key Enter", "20 key One", "24 key X", "30 key Tab", "32 key Enter", "36 shot refused.png", "40 key Left", "44 key Enter", "60 key Escape"]);
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [Quillfern.Gloamward.Desktop.Host.GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", Path.Combine(data.Path, "end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var refused = File.ReadAllText(Path.Combine(data.Path, "refused.drawn.tsv"));
+        Assert.Contains("Name a kind first", refused);
+        var log = File.ReadAllText(Path.Combine(data.Path, "gloamward.log"));
+        Assert.Contains("InnScreen: the guest of room 1 expelled as ", log);
+        Assert.DoesNotContain("InnScreen: the guest of room 1 expelled.", log);
+    }
+
     // Rows of the window picture in which a button's label has light pixels, between two canvas x.
     private static int LabelHeight(PngImage image, float fromX, float toX)
     {

@@ -91,8 +91,9 @@ public class InnWindowTests
         File.WriteAllLines(script,
         [
             "10 key Escape", "20 key E", "30 key Enter", "40 key Right", "50 key Enter",
-            // Then the guest is expelled, named as the first kind of monster: X, Right, Tab to "Expel as named", Enter.
-            "60 key Two", "70 key X", "80 key Right", "90 key Tab", "100 key Enter",
+            // Then the guest is expelled, named as the first kind of monster: X, Right names it and takes the focus
+            // to "Expel as named", Enter.
+            "60 key Two", "70 key X", "80 key Right", "100 key Enter",
             // The reveal turns its picture to what the guest was, then closes.
             "130 key Enter", "220 key Enter",
         ]);

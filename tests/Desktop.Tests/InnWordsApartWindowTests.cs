@@ -38,10 +38,19 @@ public class InnWordsApartWindowTests
     private static List<string> Faults(List<Drawn> drawn)
     {
         var faults = new List<string>();
-        var texts = drawn.Where(d => d.Kind == DrawLedger.Kind.Text).ToList();
+        // A tooltip floats over all else: what lies under it must be no words, and its own words belong to no panel.
+        var tips = drawn.Where(d => d.Kind == DrawLedger.Kind.Tooltip).ToList();
+        foreach (var tip in tips)
+            foreach (var under in drawn.Where(d => d.Kind == DrawLedger.Kind.Text && d.Order < tip.Order && Meet(d.Box, tip.Box)))
+                faults.Add($"the tooltip {Of(tip)} covers the words {Of(under)}");
+        var texts = drawn.Where(d => d.Kind == DrawLedger.Kind.Text && !tips.Any(tip => d.Order > tip.Order && Inside(tip.Box, d.Box, 0))).ToList();
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
                 if (Meet(texts[i].Box, texts[j].Box)) faults.Add($"words over words: {Of(texts[i])} and {Of(texts[j])}");
+        // Nothing that tells of the room hides under the words drawn after it.
+        foreach (var picture in drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What.StartsWith("aroma-", StringComparison.Ordinal)))
+            foreach (var over in drawn.Where(d => d.Order > picture.Order && d.Kind is DrawLedger.Kind.Text or DrawLedger.Kind.Plate && Meet(d.Box, picture.Box)))
+                faults.Add($"the picture {Of(picture)} lies under {Of(over)}");
         foreach (var t in texts)
         {
             foreach (var later in drawn.Where(d => d.Order > t.Order && d.Kind is DrawLedger.Kind.Picture or DrawLedger.Kind.Sprite && Meet(d.Box, t.Box, 2)))
@@ -52,10 +61,15 @@ public class InnWordsApartWindowTests
                 if (Meet(panel, t.Box, 0) && t.Box.X >= panel.X && t.Box.Y >= panel.Y && !Inside(panel, t.Box, 3))
                     faults.Add($"{Of(t)} reaches the edge of its panel at {panel.X:0},{panel.Y:0} {panel.Width:0}x{panel.Height:0}");
         }
-        // A picture in a line of words keeps clear of the word that follows it.
+        // A picture in a line of words keeps clear of the word that follows it, but not of a stop or comma.
         foreach (var sprite in drawn.Where(d => d.Kind == DrawLedger.Kind.Sprite))
-            foreach (var t in texts.Where(t => MathF.Abs(t.Box.Y - sprite.Box.Y) < 6 && t.Box.X >= sprite.Box.X + sprite.Box.Width - 1 && t.Box.X < sprite.Box.X + sprite.Box.Width + 3))
-                faults.Add($"the picture {Of(sprite)} touches the word {Of(t)}");
+            foreach (var t in texts.Where(t => MathF.Abs(t.Box.Y - sprite.Box.Y) < 6 && t.Box.X >= sprite.Box.X + sprite.Box.Width - 1 && t.Box.X < sprite.Box.X + sprite.Box.Width + 12))
+            {
+                var gap = t.Box.X - (sprite.Box.X + sprite.Box.Width);
+                var mark = t.What.TrimStart().Length > 0 && char.IsPunctuation(t.What.TrimStart()[0]);
+                if (!mark && gap < 3) faults.Add($"the picture {Of(sprite)} touches the word {Of(t)}");
+                if (mark && gap >= 3) faults.Add($"the mark {Of(t)} stands apart from the picture {Of(sprite)}");
+            }
         // A guest's figure stands clear of its room's words, or behind a dark plate that bears them.
         foreach (var figure in drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What.Contains("stand-", StringComparison.Ordinal)))
             foreach (var t in texts.Where(t => Meet(t.Box, figure.Box, 2)))
@@ -74,7 +88,7 @@ public class InnWordsApartWindowTests
     }
 
     // Three guests in rooms, the one with the longest name waiting at the door, the wind blowing; every lesson read.
-    private static void AWindyDayWithALongNameAtTheDoor(string dataDir)
+    private static void AWindyDayWithALongNameAtTheDoor(string dataDir, bool longestCalling)
     {
         using var root = new GameRoot(new SaveFileStore(dataDir));
         foreach (var t in root.TutorialList.GetList()) root.Profile.Data.AddTutorial(t.MasterID);
@@ -87,17 +101,34 @@ public class InnWordsApartWindowTests
         while (inn.Newcomer is { } newcomer && s.Persons.Count(p => p.IsWaitingPlacement(s.CurrentChapter, s.CurrentDay)) > 1)
             Assert.Equal(DropResult.Placed, inn.Drop(newcomer.personID, room++));
         var longest = s.Persons.Select(p => p.HumanID).Concat(["Hum-Widow"]).OrderByDescending(h => LocalizeHelper.ToLang("NMH-" + h).Length).First();
-        inn.Newcomer!.HumanID = longest;
+        // The placed guests wear the longest calling, and an aroma burns in each of their rooms.
+        var calling = Quillfern.Gloamward.Masters.m_human.FindEntities().Select(h => h.ID!).OrderByDescending(h => LocalizeHelper.ToLang("NM-" + h).Length).First();
+        inn.Newcomer!.HumanID = longestCalling ? calling : longest;
+        inn.Newcomer.IsFemale = longestCalling;
+        foreach (var placed in s.Persons.Where(p => p.RoomNo is >= 1 and <= 8))
+        {
+            placed.HumanID = calling;
+            placed.IsFemale = true;
+            s.GetRoom(placed.RoomNo)!.ApplyAroma("Aro-Cedar");
+        }
+        // A line of the log with a coin before its full stop.
+        s.AddLog(LocalizeHelper.ToLang("DC-Log-Purify").Replace("<gold>", "231", StringComparison.Ordinal), inn.Newcomer, s.GetRoom(1));
         s.CurrentWeather = GameSessionWeatherStatus.WIND;
         root.UserData.SaveSession();
         root.Close();
     }
 
-    [WindowFact]
-    public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem()
+    // A key a step, each step's frame shot as walkN.png.
+    private static IEnumerable<string> Walk(string[] keys, int from) =>
+        keys.SelectMany((k, i) => new[] { $"{from + 30 * i} key {k}", $"{from + 30 * i + 20} shot walk{i + 1}.png" });
+
+    [WindowTheory]
+    [InlineData(false)]   // the longest name at the door
+    [InlineData(true)]    // the longest calling at the door
+    public void TheInnsWordsStandApartFromEachOtherAndFromWhatIsDrawnOverThem(bool longestCalling)
     {
         using var data = new TempFolder();
-        AWindyDayWithALongNameAtTheDoor(data.Path);
+        AWindyDayWithALongNameAtTheDoor(data.Path, longestCalling);
         var script = data.Combine("script.txt");
         // The inn as it stands, then with the keys' focus on each room of the upper floor in turn.
         File.WriteAllLines(script,
@@ -105,13 +136,15 @@ public class InnWordsApartWindowTests
             "10 key Enter", "60 move 960 1075", "90 shot plain.png",
             "100 key Right", "120 shot focus1.png", "130 key Right", "150 shot focus2.png",
             "160 key Right", "180 shot focus3.png", "190 key Right", "210 shot focus4.png",
+            // ... then down through the hallways, the lower floor and the side panels.
+            .. Walk(["Down", "Left", "Left", "Down", "Right", "Right", "Down", "Left", "Left", "Left", "Right", "Right", "Right", "Right", "Up", "Up", "Up", "Right", "Down"], 220),
         ]);
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
             "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
 
         var faults = new List<string>();
-        foreach (var shot in new[] { "plain", "focus1", "focus2", "focus3", "focus4" })
+        foreach (var shot in new[] { "plain", "focus1", "focus2", "focus3", "focus4" }.Concat(Enumerable.Range(1, 19).Select(i => "walk" + i)))
             faults.AddRange(Faults(Read(data.Combine(shot + ".drawn.tsv"))).Select(f => shot + ": " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }

@@ -11,7 +11,7 @@ public class NightWindowTests
         (InnLayout.Entrance.X, InnLayout.Entrance.Y, InnLayout.Entrance.Width, InnLayout.Entrance.Height);
 
     [WindowFact]
-    public void UntilDawnTheInnShowsTheNightsOwnDayAndAnEmptyDoor()
+    public void UntilDawnTheInnShowsTheNightsOwnDayAnEmptyDoorAndNoLineOfTheNextDay()
     {
         using var data = new TempFolder();
         // Day 1's travellers have rooms; one more comes to the door in the night.
@@ -42,6 +42,8 @@ public class NightWindowTests
             Assert.True(door < 20, $"{dark}: the door changed in the night ({door} points), before the dawn");
             var day = Changed(shots["dusk"], shots[dark], (DayX, DayY, DayW, DayH));
             Assert.True(day < 10, $"{dark}: the day's name changed in the night ({day} points), before the dawn");
+            var log = Changed(shots["dusk"], shots[dark], (InnLayout.LogPanel.X, InnLayout.LogPanel.Y, InnLayout.LogPanel.Width, InnLayout.LogPanel.Height));
+            Assert.True(log < 20, $"{dark}: the log told of the next day in the night ({log} points), before the dawn");
         }
     }
 

@@ -200,7 +200,8 @@ public class PadWeekWindowTests
             {
                 expelled = story.Expelled = true;
                 plan.Choose(n, choices, "expel");
-                plan.Press(Lb, 6); // from Cancel to "Expel, name nothing"
+                plan.Press(Rb, 6); // from Cancel round to "Expel as named"
+                plan.Press(Rb, 6); // and on to "Expel, name nothing"
                 plan.Press(A, 24);
                 plan.Press(A, 80); // the reveal turns its picture
                 plan.Press(A, 12);

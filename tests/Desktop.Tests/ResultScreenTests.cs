@@ -9,11 +9,13 @@ namespace Quillfern.Desktop.Tests;
 public class ResultScreenTests
 {
     // A week of the mode on a new innkeeper, ended with this much gold, and its result screen opened over it.
-    private static ResultScreen Counted(MenuWorld world, string mode, int gold)
+    private static ResultScreen Counted(MenuWorld world, string mode, int gold, int guests = 0)
     {
         world.Link.GameMode.SelectMode(mode);
         Assert.True(world.Link.GameMode.StartGame());
-        world.Link.Root.UserData.CurrentSession!.Gold.Gain(gold);
+        var s = world.Link.Root.UserData.CurrentSession!;
+        s.Gold.Gain(gold);
+        for (var i = s.Persons.Count; i < guests; i++) s.Persons.Add(new PersonData { HumanID = "Hum-Farmer" });
         var screen = new ResultScreen(world.Context);
         screen.Enter();
         return screen;
@@ -39,6 +41,28 @@ public class ResultScreenTests
             seen.UnionWith(screen.RewardLinesInView);
         }
         Assert.Equal(Enumerable.Range(0, rewards), seen.Order());
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Up, KeyboardKey.Down)]
+    [InlineData(KeyboardKey.Down, KeyboardKey.Up)]
+    public void WithFewRewardsTheArrowsScrollTheListAndTheHintSaysSo(KeyboardKey first, KeyboardKey back)
+    {
+        using var world = new MenuWorld();
+        var screen = Counted(world, "Mode-Inn", 0, guests: 8);
+        for (var i = 0; i < 60 * 30 && screen.Current != ResultScreen.Stage.Done; i++)
+            screen.Update(MenuWorld.Press(InputCodes.Key(KeyboardKey.Enter)), 0.1f);
+        Assert.True(screen.ScrollThumb() is not null, "the week's list fits: nothing to scroll");
+        Assert.True(screen.RewardLinesInView.Count() >= world.Link.MainResult.GetResult().RewardList.Count(), "the rewards scroll here");
+
+        var start = screen.ScrollThumb()!.Value.Y;
+        for (var i = 0; i < 12; i++) screen.Update(MenuWorld.Press(InputCodes.Key(first)), 0.016f);
+        var moved = screen.ScrollThumb()!.Value.Y;
+        for (var i = 0; i < 12; i++) screen.Update(MenuWorld.Press(InputCodes.Key(back)), 0.016f);
+
+        // One of the two ways leads from where the list stands; the other brings it back.
+        Assert.True(moved != start || screen.ScrollThumb()!.Value.Y != start, "the arrows did not scroll the list");
+        Assert.Contains("Arrows or wheel  scroll the list", screen.HintLine(t => t.Length * 10f));
     }
 
     [Fact]

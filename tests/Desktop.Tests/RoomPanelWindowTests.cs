@@ -91,3 +91,28 @@ public class EndDayRefusalWindowTests
         Assert.True(tip > 10, $"no tooltip under the resting pointer ({tip:F1})");
     }
 }
+
+/// <summary>Keys that have nothing to do now say so, and the hints name the keys that work.</summary>
+public class InnKeysSayWhyWindowTests
+{
+    private static string[] Drawn(string tsv, string kind) =>
+        [.. File.ReadLines(tsv).Select(l => l.Split('\t')).Where(f => f[0] == kind).Select(f => f.Length > 5 ? f[5] : "")];
+
+    [WindowFact]
+    public void ACarpetKeyOverACleanCarpetShowsWhyAndTheLogsHintNamesTheArrows()
+    {
+        using var data = new TempFolder();
+        // Day 1: both carpets are clean.
+        InnFixture.Week(data.Path);
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script, ["10 key Enter", "30 move 200 1075", "40 key C", "50 shot upper.png", "60 key V", "70 shot lower.png", "80 key L", "90 shot log.png"]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [Quillfern.Gloamward.Desktop.Host.GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        Assert.Contains(Drawn(data.Combine("upper.drawn.tsv"), "Tooltip"), t => t.Contains("upper hallway's carpet is clean", StringComparison.Ordinal));
+        Assert.Contains(Drawn(data.Combine("lower.drawn.tsv"), "Tooltip"), t => t.Contains("lower hallway's carpet is clean", StringComparison.Ordinal));
+        Assert.Contains(Drawn(data.Combine("log.drawn.tsv"), "Text"), t => t.Contains("Arrows", StringComparison.Ordinal) && t.Contains("scroll", StringComparison.Ordinal));
+    }
+}

@@ -1,5 +1,6 @@
 using Quillfern.Engine.Saving;
 using Quillfern.Gloamward;
+using Quillfern.Glaomward;
 
 namespace Quillfern.Desktop.Tests;
 
@@ -95,6 +96,43 @@ public class StillLayerWindowTests
 
         var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
             "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        AssertSame(data, shots);
+    }
+
+    // Under rain or a gas the interface's parts are drawn over it each frame and the still picture holds the
+    // world's alone; the parts must change as they do when nothing moves beneath them.
+    [WindowTheory]
+    [InlineData("rain")]
+    [InlineData("gas")]
+    public void UnderWhatMovesEveryFrameShownIsTheFrameDrawnWhole(string under)
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path, s =>
+        {
+            if (under == "rain") s.CurrentWeather = GameSessionWeatherStatus.RAIN;
+            else s.hallwayData2F.HallAuraCold = true;
+        });
+        string[] shots = ["rest", "hover-lamp", "switched", "panel"];
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            // Once the rooms' lamps have kindled, so that nothing but the pointer and the keys changes what is shown.
+            "10 key Enter",
+            "140 shot rest.png",
+            "142 move 640 396",
+            "150 shot hover-lamp.png",
+            "152 move 1000 1060",
+            "154 key H",
+            "156 key RightBracket",
+            "170 shot switched.png",
+            "172 key One",
+            "190 shot panel.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { ["GLOAMWARD_FULL_REDRAW_SHOTS"] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         AssertSame(data, shots);

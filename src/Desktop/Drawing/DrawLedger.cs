@@ -3,13 +3,13 @@ using Raylib_cs;
 namespace Quillfern.Gloamward.Desktop.Drawing;
 
 /// <summary>
-/// What a frame drew where: each text run, picture, inline picture, weather streak and words' backing plate with its box. Kept only while a
+/// What a frame drew where: each text run, picture, inline picture, weather streak, words' backing plate and tooltip with its box. Kept only while a
 /// frame is drawn for it (a scripted shot with <see cref="Host.GameHost.DrawLedgerShots"/> set), so that the window
 /// tests can hold the texts apart from each other and from what is drawn over them.
 /// </summary>
 public static class DrawLedger
 {
-    public enum Kind { Text, Picture, Sprite, Streak, Plate }
+    public enum Kind { Text, Picture, Sprite, Streak, Plate, Tooltip }
 
     public readonly record struct Entry(Kind Kind, Rectangle Box, string What);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Screens.Title;
+using Quillfern.Gloamward.Desktop.Widgets;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Host;
@@ -11,7 +12,8 @@ namespace Quillfern.Gloamward.Desktop.Host;
 /// </summary>
 public static class SaveNotice
 {
-    public const string Heading = "⚠  Your progress is not being saved";
+    // The band shows only once the game root is up, so the text table has loaded by then.
+    public static string Heading => Words.Of("DC-Host-NotSaving");
 
     /// <summary>What the band says now; null while every save goes through.</summary>
     public static string? Text(GameContext context) => context.Root?.SaveProblem;

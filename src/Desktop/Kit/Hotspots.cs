@@ -133,8 +133,12 @@ public sealed class Hotspots(InputMap map)
         Raylib.DrawRectangleRoundedLinesEx(KitDraw.Inset(s.Box, -5), 0.12f, 8, s.Enabled ? 3f : 2f, ring);
     }
 
-    /// <summary>The tooltip of the place the mouse rests on, or of the focused place after a key moved there.</summary>
-    public void DrawTooltip(Canvas canvas, Vector2? pointer)
+    /// <summary>
+    /// The tooltip of the place the mouse rests on, or of the focused place after a key moved there; the latter goes
+    /// where it covers none of <paramref name="words"/> (the boxes where the screen's words stand; without them, every
+    /// other place).
+    /// </summary>
+    public void DrawTooltip(Canvas canvas, Vector2? pointer, Func<IEnumerable<Rectangle>>? words = null)
     {
         Hotspot? s = null;
         Vector2 at;
@@ -147,7 +151,7 @@ public sealed class Hotspots(InputMap map)
         {
             if (f is not { Tooltip: { Length: > 0 } focusTip }) return;
             var size = TooltipSize(canvas, focusTip);
-            var place = PlaceFocusTip(f.Box, size, _spots.Where(o => o.Id != f.Id).Select(o => o.Box));
+            var place = PlaceFocusTip(f.Box, size, words?.Invoke() ?? _spots.Where(o => o.Id != f.Id).Select(o => o.Box));
             Tooltip(canvas, focusTip, new Vector2(place.X, place.Y));
             return;
         }
@@ -163,21 +167,48 @@ public sealed class Hotspots(InputMap map)
     }
 
     /// <summary>
-    /// Where the tooltip of a place the keys moved to goes: under it, else over it, where it covers no other place
-    /// (a button's words); when both would, inside the place's own foot.
+    /// Where the tooltip of a place the keys moved to goes: beside it (under, over, then to a side) or inside its own
+    /// foot, the first such place on the canvas that covers none of the words around; when each would, the one that
+    /// covers the least of them.
     /// </summary>
-    public static Rectangle PlaceFocusTip(Rectangle focused, Vector2 size, IEnumerable<Rectangle> others)
+    public static Rectangle PlaceFocusTip(Rectangle focused, Vector2 size, IEnumerable<Rectangle> words)
     {
-        var around = others.ToList();
-        var x = Math.Clamp(focused.X, 8, Canvas.Width - 8 - size.X);
-        Rectangle[] tries =
-        [
-            new(x, focused.Y + focused.Height + 10, size.X, size.Y),
-            new(x, focused.Y - 10 - size.Y, size.X, size.Y),
-        ];
+        var around = words.ToList();
+        float ClampX(float x) => Math.Clamp(x, 8, Canvas.Width - 8 - size.X);
+        var left = ClampX(focused.X);
+        var right = ClampX(focused.X + focused.Width - size.X);
+        var below = focused.Y + focused.Height + 10;
+        var above = focused.Y - 10 - size.Y;
+        var middle = focused.Y + (focused.Height - size.Y) / 2;
+        var tries = new List<Rectangle>
+        {
+            new(left, below, size.X, size.Y), new(left, above, size.X, size.Y),
+            new(right, below, size.X, size.Y), new(right, above, size.X, size.Y),
+        };
+        if (size.X + 16 <= focused.Width && size.Y + 16 <= focused.Height)
+            tries.Add(new Rectangle(focused.X + 8, focused.Y + focused.Height - size.Y - 8, size.X, size.Y));
+        foreach (var y in new[] { middle, focused.Y, focused.Y + focused.Height - size.Y })
+        {
+            tries.Add(new Rectangle(focused.X + focused.Width + 10, y, size.X, size.Y));
+            tries.Add(new Rectangle(focused.X - 10 - size.X, y, size.X, size.Y));
+        }
+        static float Covered(Rectangle r, List<Rectangle> around)
+        {
+            var sum = 0f;
+            foreach (var o in around)
+                if (Raylib.CheckCollisionRecs(o, r)) { var c = Raylib.GetCollisionRec(o, r); sum += c.Width * c.Height; }
+            return sum;
+        }
+        var best = tries[0];
+        var least = float.MaxValue;
         foreach (var r in tries)
-            if (r.Y >= 8 && r.Y + r.Height <= Canvas.Height - 8 && !around.Any(o => Raylib.CheckCollisionRecs(o, r))) return r;
-        return new Rectangle(x + 8, focused.Y + focused.Height - size.Y - 8, size.X, size.Y);
+        {
+            if (r.X < 8 || r.Y < 8 || r.X + r.Width > Canvas.Width - 8 || r.Y + r.Height > Canvas.Height - 8) continue;
+            var covered = Covered(r, around);
+            if (covered == 0) return r;
+            if (covered < least) (best, least) = (r, covered);
+        }
+        return best;
     }
 
     public static void Tooltip(Canvas canvas, string text, Vector2 at)
@@ -187,6 +218,7 @@ public sealed class Hotspots(InputMap map)
         var box = new Rectangle(at.X, at.Y, m.X + 24, m.Y + 16);
         if (box.X + box.Width > Canvas.Width - 8) box.X = Canvas.Width - 8 - box.Width;
         if (box.Y + box.Height > Canvas.Height - 8) box.Y = at.Y - box.Height - 40;
+        DrawLedger.Note(DrawLedger.Kind.Tooltip, box, text);
         Raylib.DrawRectangleRounded(box, 0.2f, 6, new Color(10, 9, 14, 240));
         Raylib.DrawRectangleRoundedLinesEx(box, 0.2f, 6, 1.5f, Palette.WithAlpha(Palette.Lamp, 0.6f));
         canvas.Text(canvas.Fonts.Body, text, new Vector2(box.X + 12, box.Y + 8), size, Palette.Bone);

@@ -52,11 +52,8 @@ public sealed class LayerCache : IDisposable
     /// </summary>
     public void Blit(float veil = 0)
     {
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
         // Render textures are stored upside down; the negative height turns them back.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0, veil > 0 ? Veiling.Tint(veil) : Color.White);
-        Raylib.EndBlendMode();
+        Copy(new Rectangle(0, 0, Width, -Height), new Rectangle(0, 0, Width, Height), veil > 0 ? Veiling.Tint(veil) : Color.White);
     }
 
     /// <summary>Copies one area of the picture (window pixels, rounded out to whole ones) over the same area of the window.</summary>
@@ -66,17 +63,42 @@ public sealed class LayerCache : IDisposable
         var y0 = Math.Clamp((int)MathF.Floor(area.Y), 0, Height);
         var x1 = Math.Clamp((int)MathF.Ceiling(area.X + area.Width), x0, Width);
         var y1 = Math.Clamp((int)MathF.Ceiling(area.Y + area.Height), y0, Height);
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.Custom);
         // Stored upside down: the area's rows are counted from the picture's foot.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(x0, Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, Color.White);
-        Raylib.EndBlendMode();
+        Copy(new Rectangle(x0, Height - y1, x1 - x0, -(y1 - y0)), new Rectangle(x0, y0, x1 - x0, y1 - y0), Color.White);
     }
 
-    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
+    // The picture's pixels replace the window's, with blending off: a software renderer then reads nothing back.
+    // Untinted, they go through a shader that only reads the picture, sparing it two products a pixel.
+    private void Copy(Rectangle source, Rectangle target, Color tint)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var plain = tint.R == 255 && tint.G == 255 && tint.B == 255 && tint.A == 255;
+        if (plain) Raylib.BeginShaderMode(_plainCopy ??= Raylib.LoadShaderFromMemory(null, PlainCopy));
+        Raylib.DrawTexturePro(_target.Texture, source, target, Vector2.Zero, 0, tint);
+        Rlgl.DrawRenderBatchActive();
+        if (plain) Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+    }
+
+    private Shader? _plainCopy;
+
+    // The window library's own vertex shader goes with it.
+    private const string PlainCopy = """
+        #version 330
+        in vec2 fragTexCoord;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
 
     public void Dispose()
     {
+        if (_plainCopy is { } shader) Raylib.UnloadShader(shader);
+        _plainCopy = null;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = default;
         _valid = false;

@@ -136,8 +136,9 @@ public sealed class RichTextRenderer(GameFonts fonts, TextureCache textures)
                 }
                 var w = font.Measure(token, size).X;
                 var isSpace = string.IsNullOrWhiteSpace(token);
-                // A word right after an inline picture keeps a little air from it, as a space would.
-                if (!isSpace && line.Count > 0 && line[^1].Sprite is not null) x += size * SpriteGap;
+                // A word right after an inline picture keeps a little air from it, as a space would; a stop or comma
+                // stays close, as after a word.
+                if (!isSpace && !char.IsPunctuation(token[0]) && line.Count > 0 && line[^1].Sprite is not null) x += size * SpriteGap;
                 if (!isSpace && x + w > maxWidth && x > 0) EndLine();
                 if (isSpace && x == 0 && line.Count > 0) continue;
                 // A single word wider than the whole width is broken by characters.

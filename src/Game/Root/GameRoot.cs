@@ -140,7 +140,7 @@ public sealed partial class GameRoot : IDisposable
     /// null while every save has gone through. The week is tried again at the next action.
     /// </summary>
     public string? SaveProblem => Store.WriteProblems is { Count: > 0 } problems
-        ? Unsaved(problems, "") + " Saving is tried again at your next action; until one goes through, what you do may be lost when the game closes."
+        ? Unsaved(problems, "DC-Host-Unsaved") + " " + Text("DC-Host-SavingRetried")
         : null;
 
     /// <summary>
@@ -148,33 +148,51 @@ public sealed partial class GameRoot : IDisposable
     /// when all were.
     /// </summary>
     public string? UnsavedAtClose => _closed && Store.WriteProblems is { Count: > 0 } problems
-        ? Unsaved(problems, " as the game closed") + (problems.Count == 1
-            ? " What was done since its last save that went through is lost."
-            : " What was done since their last saves that went through is lost.")
+        ? Unsaved(problems, "DC-Host-UnsavedAtClose") + " " + Text(problems.Count == 1 ? "DC-Host-LostSinceSave" : "DC-Host-LostSinceSaves")
         : null;
 
     /// <summary>Whether <see cref="Close"/> ran to its end with every save written.</summary>
     public bool SavedAtClose => _closeDone && Store.WriteProblems.Count == 0;
 
     // One sentence for the files that failed in the same folder for the same reason: "Your week and your profile
-    // could not be saved in ...: the disk is full."
-    private string Unsaved(IReadOnlyList<SaveWriteProblem> problems, string when)
+    // could not be saved in ...: the disk is full." The texts are read from the table as they are asked for; the
+    // content check has found the table before the game root is made, so it is there at closing too.
+    private string Unsaved(IReadOnlyList<SaveWriteProblem> problems, string sentenceKey)
     {
         var sentences = problems
             .OrderBy(p => p.File == UserData.FullPath() ? 0 : p.File == ProfileStorage.FullPath() ? 1 : 2)
             .ThenBy(p => p.File, StringComparer.Ordinal)
-            .GroupBy(p => (Folder: Path.GetDirectoryName(p.FullPath), p.Reason))
+            .GroupBy(p => (Folder: Path.GetDirectoryName(p.FullPath) ?? "", Reason: ReasonOf(p)))
             .Select(g =>
             {
-                var names = g.Select((p, i) => i == 0 ? WhatOf(p) : char.ToLowerInvariant(WhatOf(p)[0]) + WhatOf(p)[1..]).ToList();
-                var what = names.Count == 1 ? names[0] : string.Join(", ", names[..^1]) + " and " + names[^1];
-                return $"{what} could not be saved in {g.Key.Folder}{when}: {g.Key.Reason}.";
+                var names = g.Select((p, i) => WhatOf(p, first: i == 0)).ToList();
+                var what = names[0];
+                for (var i = 1; i < names.Count; i++)
+                    what = StringEx.ToFormat(Text(i == names.Count - 1 ? "DC-Host-Unsaved-ListLast" : "DC-Host-Unsaved-List"), what, names[i]);
+                return StringEx.ToFormat(Text(sentenceKey), what, g.Key.Folder, g.Key.Reason);
             });
         return string.Join(" ", sentences);
     }
 
-    private string WhatOf(SaveWriteProblem p) =>
-        p.File == UserData.FullPath() ? "Your week" : p.File == ProfileStorage.FullPath() ? "Your profile" : "A save file (" + p.File + ")";
+    // The list's first name opens the sentence; the ones after it are written as they read mid-sentence.
+    private string WhatOf(SaveWriteProblem p, bool first)
+    {
+        if (p.File == UserData.FullPath()) return Text(first ? "DC-Host-Unsaved-Week" : "DC-Host-Unsaved-Week-Next");
+        if (p.File == ProfileStorage.FullPath()) return Text(first ? "DC-Host-Unsaved-Profile" : "DC-Host-Unsaved-Profile-Next");
+        return StringEx.ToFormat(Text(first ? "DC-Host-Unsaved-File" : "DC-Host-Unsaved-File-Next"), p.File);
+    }
+
+    // A failure the store could not name is told in the system's own words.
+    private static string ReasonOf(SaveWriteProblem p) => p.Cause switch
+    {
+        SaveWriteCause.DiskFull => Text("DC-Host-SaveWhy-DiskFull"),
+        SaveWriteCause.ReadOnlyDisk => Text("DC-Host-SaveWhy-ReadOnly"),
+        SaveWriteCause.NotWritable => Text("DC-Host-SaveWhy-NotWritable"),
+        SaveWriteCause.FolderInTheWay => Text("DC-Host-SaveWhy-FolderInTheWay"),
+        _ => p.Message,
+    };
+
+    private static string Text(string key) => LocalizeHelper.ToLang(key);
 
     public void Dispose()
     {

@@ -69,7 +69,9 @@ public class SaveWriterTests : IDisposable
         var problem = store.WriteProblem;
         Assert.NotNull(problem);
         Assert.Equal((File1, path), (problem.File, problem.FullPath));
-        Assert.Contains(failure == "folder" ? "a folder stands where the file should be" : "No space left on device", problem.Reason);
+        // The folder in the way is named; a failure with no known cause keeps the system's own words.
+        Assert.Equal(failing ? SaveWriteCause.Other : SaveWriteCause.FolderInTheWay, problem.Cause);
+        if (failing) Assert.Contains("No space left on device", problem.Message);
         Assert.NotEmpty(log.OfKind(LogKind.Exception));
         if (writer) Assert.Equal("v1", S(store.Read(File1, "session").Bytes)); // the game's newest is kept for the retry
 

@@ -61,4 +61,46 @@ public class SaveProblemTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    // Each cause the store names is told in the player's words; any other failure in the system's own.
+    [Theory]
+    [InlineData("full", "the disk is full")]
+    [InlineData("read-only", "the disk is read-only")]
+    [InlineData("denied", "the folder may not be written to")]
+    [InlineData("locked", "the drive fell silent")]
+    public void EveryCauseOfAFailedSaveIsToldInPlainWords(string failure, string reason)
+    {
+        var fixtures = ContentLocator.Find("Fixtures");
+        using var content = Ambient<ContentStore>.Override(ContentStore.Load(fixtures));
+        using var texts = StringTable.Use(StringTable.FromFolder(Path.Combine(fixtures, "texts")));
+        using var rolls = Rolls.Seeded(7);
+        var dir = Directory.CreateTempSubdirectory("gloamward-savecause-").FullName;
+        try
+        {
+            Exception error = failure switch
+            {
+                "full" => new IOException("No space left on device", 28),
+                "read-only" => new IOException("Read-only file system", 30),
+                "denied" => new UnauthorizedAccessException("Access to the path is denied."),
+                _ => new IOException("the drive fell silent"),
+            };
+            var store = new SaveFileStore(dir, openTemp: _ => throw error);
+            var folder = Path.GetDirectoryName(store.FullPath(new UserData(store).FullPath()));
+            using var root = new GameRoot(store);
+            Assert.True(root.GameMode.StartGame());
+            // A third file in the same folder is named after the two the player knows.
+            Assert.False(store.TryWriteSoon("Game/notes", "n", [1]));
+            store.Flush();
+
+            Assert.StartsWith($"Your week, your profile and a save file (Game/notes) could not be saved in {folder}: {reason}. "
+                + "Saving is tried again", root.SaveProblem);
+            root.Close();
+            Assert.Equal($"Your week, your profile and a save file (Game/notes) could not be saved in {folder} as the game closed: {reason}. "
+                + "What was done since their last saves that went through is lost.", root.UnsavedAtClose);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -65,14 +65,14 @@ public sealed class AromaPickerOverlay : IOverlay
     {
         _answer = _grid.Selected is { ID: { } id }
             ? Burner.Ask(id, RoomNo)
-            : new AromaUseAnswer(false, "Unknown", "Choose an aroma to burn.");
+            : new AromaUseAnswer(false, "Unknown", Words.Of("DC-Aromas-ChooseToBurn"));
     }
 
     private void Rebuild(string? focus)
     {
         var buttons = _pane.Buttons(RowPrefix).ToList();
-        buttons.Add(new MenuButton(CancelId, "Not now", Box.X + 640, Box.Y + Box.Height - 110, 220, 76));
-        buttons.Add(new MenuButton(BurnId, "Burn it", Box.X + Box.Width - 320, Box.Y + Box.Height - 110, 280, 76, Enabled: _answer.IsPossible));
+        buttons.Add(new MenuButton(CancelId, Words.Of("WD-Aromas-NotNow"), Box.X + 640, Box.Y + Box.Height - 110, 220, 76));
+        buttons.Add(new MenuButton(BurnId, Words.Of("WD-Aromas-BurnIt"), Box.X + Box.Width - 320, Box.Y + Box.Height - 110, 280, 76, Enabled: _answer.IsPossible));
         _menu.Set(buttons, focus);
     }
 
@@ -131,7 +131,7 @@ public sealed class AromaPickerOverlay : IOverlay
         KitDraw.Dim(0.7f);
         MenuDraw.Panel(Box, lit: true);
         var fonts = canvas.Fonts;
-        canvas.Text(fonts.Heading, "Burn an aroma", new Vector2(Box.X + 40, Box.Y + 36), 48, Palette.Bone, 1);
+        canvas.Text(fonts.Heading, Words.Of("WD-Aromas-BurnHeading"), new Vector2(Box.X + 40, Box.Y + 36), 48, Palette.Bone, 1);
         var room = LocalizeHelper.ToLang("NM-Room-" + RoomNo.ToString(CultureInfo.InvariantCulture));
         canvas.TextRight(fonts.Body, RoomNo.ToString(CultureInfo.InvariantCulture) + "  " + room, Box.X + Box.Width - 40, Box.Y + 52, 30, Palette.Ash);
 
@@ -145,7 +145,7 @@ public sealed class AromaPickerOverlay : IOverlay
             AromaLook.Icon(_context, a, new Rectangle(r.X + 10, r.Y + 6, 52, 52));
             canvas.Text(fonts.BodyBold, a.DispName ?? "", new Vector2(r.X + 80, r.Y + 17), 26, a.Locked ? Palette.Faint : Palette.Bone);
             if (a.Locked)
-                canvas.TextRight(fonts.Body, "level " + AromaLook.NeedLevel(a).ToString(CultureInfo.InvariantCulture), r.X + r.Width - 20, r.Y + 20, 22, Palette.Warning);
+                canvas.TextRight(fonts.Body, Words.Of("WD-Aromas-NeedLevel", AromaLook.NeedLevel(a).ToString(CultureInfo.InvariantCulture)), r.X + r.Width - 20, r.Y + 20, 22, Palette.Warning);
         });
 
         var panel = new Rectangle(Box.X + 620, Box.Y + 130, 540, 560);

@@ -56,7 +56,7 @@ public static class EntranceBox
 
     private static float TextWidth => InnLayout.Entrance.Width - 186;
 
-    /// <summary>The tops of the lines beside the door: the arrival's words, the name, the trade and the hint to drag.</summary>
+    /// <summary>The tops of the lines beside the door: the arrival's words, the name, the calling and the hint to drag.</summary>
     public readonly record struct EntranceColumn(float Visitor, float Name, float Trade, float Hint);
 
     /// <summary>
@@ -68,7 +68,8 @@ public static class EntranceBox
         var box = InnLayout.Entrance;
         var visitor = paint.Rich.Measure(view.Visitor, 24, TextWidth).Y;
         var name = paint.Rich.Measure(view.Name, 24, TextWidth).Y;
-        const float trade = 22, hint = 22;
+        var trade = paint.Rich.Measure(view.Trade, 22, TextWidth).Y;
+        const float hint = 22;
         var height = visitor + 8 + name + 4 + trade + 8 + hint;
         var top = box.Y + 128;
         var floor = box.Y + box.Height - 12;
@@ -89,7 +90,8 @@ public static class EntranceBox
             var column = Column(paint, view);
             paint.Rich.Draw(view.Visitor, new Vector2(TextLeft, column.Visitor), 24, Palette.Bone, TextWidth);
             paint.Rich.Draw(view.Name, new Vector2(TextLeft, column.Name), 24, Palette.Bone, TextWidth);
-            canvas.Text(canvas.Fonts.Body, view.Trade, new Vector2(TextLeft, column.Trade), 22, Palette.Ash);
+            // A long calling wraps inside the entrance, as the name does.
+            paint.Rich.Draw(view.Trade, new Vector2(TextLeft, column.Trade), 22, Palette.Ash, TextWidth);
         }
         else
         {

@@ -47,15 +47,44 @@ public sealed class ExpelPanel : IOverlay
         _icons = new Hotspots(inn.Context.InputMap);
         // The faces carry no tooltip: each kind's name stands under it and its description below them.
         _icons.Set(_kinds.Select((m, i) => new Hotspot(m.ID ?? "", IconBox(i), "")));
-        _buttons = new MenuButtons(inn.Context.InputMap);
-        _buttons.Set([
-            new MenuButton("named", InnText.Of("WD-Inn-ExpelNamed"), Box.X + 40, Box.Y + Box.Height - 110, 420, 72),
-            new MenuButton("unnamed", InnText.Of("WD-Inn-ExpelUnnamed"), Box.X + 480, Box.Y + Box.Height - 110, 520, 72),
-            new MenuButton("cancel", InnText.Of("WD-Inn-Cancel"), Box.X + 1020, Box.Y + Box.Height - 110, 340, 72),
-        ], "cancel");
+        _buttons = new MenuButtons(inn.Context.InputMap, reachDisabled: true);
+        SetButtons("cancel");
     }
 
-    private static Rectangle IconBox(int i) => new(Box.X + 70 + (i % 6) * 214, Box.Y + 150 + (i / 6) * 214, 150, 150);
+    // "Expel as named" answers only once a kind is named; before that a press on it says how to name one.
+    private void SetButtons(string? focus) => _buttons.Set([
+        new MenuButton("named", InnText.Of("WD-Inn-ExpelNamed"), Box.X + 40, Box.Y + Box.Height - 110, 420, 72, Enabled: _chosen.Length > 0),
+        new MenuButton("unnamed", InnText.Of("WD-Inn-ExpelUnnamed"), Box.X + 480, Box.Y + Box.Height - 110, 520, 72),
+        new MenuButton("cancel", InnText.Of("WD-Inn-Cancel"), Box.X + 1020, Box.Y + Box.Height - 110, 340, 72),
+    ], focus);
+
+    private bool _nameFirst;
+
+    // The arrows step through the faces, never along the buttons, which keep Tab (LB and RB), Enter and the mouse.
+    private static InputSnapshot WithoutArrows(InputMap map, InputSnapshot input)
+    {
+        var arrows = new[] { UiActions.Left, UiActions.Right, UiActions.Up, UiActions.Down }.SelectMany(map.BindingsOf).ToHashSet();
+        if (!input.Pressed.Overlaps(arrows)) return input;
+        return new InputSnapshot
+        {
+            Down = input.Down, Pressed = input.Pressed.Where(b => !arrows.Contains(b)).ToHashSet(), Released = input.Released,
+            Pointer = input.Pointer, PointerMoved = input.PointerMoved, Wheel = input.Wheel, Typed = input.Typed, Strokes = input.Strokes,
+        };
+    }
+
+    private void Name(string kind)
+    {
+        var first = _chosen.Length == 0;
+        _chosen = kind;
+        _inn.Inn.Root.ExpelStatus.SetExpelMonsterID(kind);
+        _nameFirst = false;
+        // With a kind named the next step is to expel as named: the focus goes there the first time.
+        SetButtons(first ? "named" : null);
+    }
+
+    private const int Row = 6;
+
+    private static Rectangle IconBox(int i) => new(Box.X + 70 + (i % Row) * 214, Box.Y + 150 + (i / Row) * 214, 150, 150);
 
     /// <summary>A kind's own name, plain, as it stands under its face.</summary>
     public static string NameOf(EnemyViewData kind) => LocalizeHelper.ToLang("NM-" + kind.ID);
@@ -71,22 +100,23 @@ public sealed class ExpelPanel : IOverlay
     {
         if (_closed) return false;
         var map = _inn.Context.InputMap;
-        var status = _inn.Inn.Root.ExpelStatus;
         if (_icons.Update(input, deltaSeconds, navigate: false) is { } kind)
         {
-            _chosen = kind;
-            status.SetExpelMonsterID(kind);
+            Name(kind);
             _inn.Sound("Click");
         }
-        // Left and right step through the kinds; the buttons keep Tab, Enter and the mouse.
-        if (map.WasPressed(UiActions.Right, input) || map.WasPressed(UiActions.Left, input))
+        // Left and right step through the kinds, up and down by a row of faces.
+        var i = _kinds.FindIndex(k => k.ID == _chosen);
+        var step = map.WasPressed(UiActions.Right, input) ? i + 1 : map.WasPressed(UiActions.Left, input) ? (i <= 0 ? _kinds.Count - 1 : i - 1)
+            : map.WasPressed(UiActions.Down, input) ? (i < 0 ? 0 : Math.Min(i + Row, _kinds.Count - 1))
+            : map.WasPressed(UiActions.Up, input) ? (i < 0 ? 0 : i >= Row ? i - Row : i) : -1;
+        if (step >= 0 && _kinds.Count > 0) Name(_kinds[step % _kinds.Count].ID ?? "");
+        var chosen = _buttons.Update(WithoutArrows(map, input));
+        if (_buttons.Refused == "named")
         {
-            var i = _kinds.FindIndex(k => k.ID == _chosen);
-            i = map.WasPressed(UiActions.Right, input) ? (i + 1) % _kinds.Count : (i <= 0 ? _kinds.Count - 1 : i - 1);
-            _chosen = _kinds[i].ID ?? "";
-            status.SetExpelMonsterID(_chosen);
+            _nameFirst = true;
+            _inn.Sound("Deny");
         }
-        var chosen = _buttons.Update(input);
         if (chosen is null && map.WasPressed(UiActions.Cancel, input)) chosen = "cancel";
         if (chosen is null) return true;
         _closed = true;
@@ -141,6 +171,8 @@ public sealed class ExpelPanel : IOverlay
             canvas.Text(canvas.Fonts.BodyBold, view.DescribedName ?? "", new Vector2(Box.X + 40, y + 48), 26, Palette.Bone);
             MenuDraw.Plain(_inn.Context, words, new Vector2(Box.X + 40, y + 84), 24, Palette.Ash, Box.Width - 80);
         }
+        else if (_nameFirst)
+            canvas.Text(canvas.Fonts.Body, BindingNames.Fill(InnText.Of("DC-Inn-Expel-NameFirst")), new Vector2(Box.X + 40, y + 48), 24, Palette.Blood);
         else
             canvas.Text(canvas.Fonts.Body, InnText.Of(BindingNames.PadInHand ? "DC-Inn-Expel-StepPad" : "DC-Inn-ExpelHint"), new Vector2(Box.X + 40, y + 48), 24, Palette.Faint);
         ButtonPainter.DrawRow(canvas, _buttons);

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Kit;
 using Raylib_cs;
 
 namespace Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -17,6 +20,14 @@ public static class InnLayout
         var column = (roomNo - 1) % 4;
         var top = roomNo <= 4 ? UpperTop : LowerTop;
         return new Rectangle(Left + column * (RoomWidth + Gap), top, RoomWidth, RoomHeight);
+    }
+
+    /// <summary>The room (1 to 8) under a point, 0 for none.</summary>
+    public static int RoomAt(Vector2 p)
+    {
+        for (var n = 1; n <= 8; n++)
+            if (KitDraw.Contains(Room(n), p)) return n;
+        return 0;
     }
 
     /// <summary>The inn's two floors of rooms and their hallways.</summary>
@@ -41,6 +52,36 @@ public static class InnLayout
             yield return HallCarpetButton(floor);
         }
         for (var slot = 1; slot <= 4; slot++) yield return TalismanSlot(slot);
+    }
+
+    /// <summary>
+    /// Where words stand on the whole inn, for a tooltip to keep clear of: the rooms' door plates, an occupied room's
+    /// upper part (its badge, icons and the guest's name plate), the hallways' buttons and hooks, the top bar, the side
+    /// panels and their key hints, and the log.
+    /// </summary>
+    public static IEnumerable<Rectangle> WordsOfTheInn(Func<int, bool> occupied)
+    {
+        for (var n = 1; n <= 8; n++)
+        {
+            var r = Room(n);
+            yield return new Rectangle(r.X, r.Y, r.Width, occupied(n) ? 160 : 48);
+        }
+        foreach (var floor in new[] { 1, 2 })
+        {
+            yield return HallLightSwitch(floor);
+            yield return HallCarpetButton(floor);
+        }
+        for (var slot = 1; slot <= 4; slot++) yield return TalismanSlot(slot);
+        yield return new Rectangle(0, 0, Canvas.Width, 70);
+        yield return new Rectangle(FoodPanel.X, FoodPanel.Y, FoodPanel.Width, 56);
+        for (var f = 1; f <= 5; f++) yield return FoodButton(f);
+        yield return new Rectangle(FoodPanel.X, FoodPanel.Y + 130, FoodPanel.Width, 50);
+        yield return EndDayButton;
+        yield return Entrance;
+        yield return LogPanel;
+        yield return LogButton;
+        yield return PauseButton;
+        yield return new Rectangle(SideLeft, LogButton.Y + LogButton.Height, SideWidth, Canvas.Height - LogButton.Y - LogButton.Height);
     }
 
     /// <summary>A weather streak is drawn only wholly inside the building and clear of its words.</summary>
@@ -71,11 +112,14 @@ public static class InnLayout
         return new Rectangle(r.X + 120, r.Y + 56, 44, 44);
     }
 
-    /// <summary>Where the aroma burning in a room stands: on the hearth's corner, beside the guest's figure.</summary>
+    /// <summary>
+    /// Where the aroma burning in a room stands: on the hearth's upper corner, under the badge and clear of the plate
+    /// with the guest's name and stay.
+    /// </summary>
     public static Rectangle RoomAroma(int roomNo)
     {
         var r = Room(roomNo);
-        return new Rectangle(r.X + 202, r.Y + 96, 44, 44);
+        return new Rectangle(r.X + r.Width - 50, r.Y + 108, 44, 44);
     }
 
     public static readonly Rectangle Entrance = new(SideLeft, LowerTop, SideWidth, RoomHeight + HallHeight + 6);

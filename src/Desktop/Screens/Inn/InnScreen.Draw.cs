@@ -14,16 +14,6 @@ public sealed partial class InnScreen
     private TextureCache? Tex => _context.Textures;
     private RichTextRenderer Rich => _context.Rich!;
 
-    // The parts of the inn, each drawing one thing; the world's parts are drawn under the canvas's.
-    private HallwayStrip? _upperHall, _lowerHall;
-    private WeatherLayer? _weather;
-    private SupperBox? _supper;
-    private EndDayBox? _endDay;
-    private LogStrip? _logStrip;
-    private SideButtons? _sideButtons;
-    private BadgeLayer? _badges;
-    private DayBanner? _dayBanner;
-
     // The inn keeps what stands still in a picture the host holds, and draws what moves over it each frame.
     private readonly LayerPass _pass = new();
 
@@ -36,16 +26,17 @@ public sealed partial class InnScreen
         if (!_context.DrawsWorlds) World(canvas, t, new Rectangle(0, 0, Canvas.Width, Canvas.Height));
         // Where rain, snow or a gas moves under the interface (and the dark edges over them), or the night is
         // staged, all of it is drawn each frame.
-        var underWeather = CanvasMoves;
         var paint = Paint(canvas, t);
         var views = ViewsAt(canvas.Time);
+        var underWeather = views.World.CanvasMoves;
+        // The parts of the inn, each drawing one thing from its records; the world's parts are drawn under the canvas's.
         EntranceBox.Draw(paint, views.Entrance, views.EntranceMotion, underWeather);
-        (_supper ??= new SupperBox(this)).Draw(canvas, t, underWeather);
-        (_endDay ??= new EndDayBox(this)).Draw(canvas, t, underWeather);
-        (_logStrip ??= new LogStrip(this)).Draw(canvas, t, underWeather);
-        (_sideButtons ??= new SideButtons(this)).Draw(canvas, t, underWeather);
+        SupperBox.Draw(paint, views.Supper, underWeather);
+        EndDayBox.Draw(paint, views.EndDay, views.EndDayHot, underWeather);
+        LogStrip.Draw(paint, views.Log, underWeather);
+        SideButtons.Draw(paint, views.Side, underWeather);
         TopBar.Draw(paint, views.TopBar, views.TopBarMotion, underWeather);
-        (_badges ??= new BadgeLayer(this)).Draw(canvas, t, underWeather);
+        BadgeLayer.Draw(paint, views.Badges, views.BadgeMotion, underWeather);
         if (Part != LayerPart.Moving)
         {
             // An overlay that stands still lies in the still picture with its veil, over all the rest.
@@ -56,13 +47,13 @@ public sealed partial class InnScreen
             }
             return;
         }
-        (_dayBanner ??= new DayBanner(this)).Draw(canvas, t);
+        DayBanner.Draw(canvas, views.Banner);
         if (_overlays.Count == 0)
         {
             _spots.DrawFocus(t);
-            _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null);
+            _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null, () => InnLayout.WordsOfTheInn(n => S.GetPersonByRoom(n) is not null));
         }
-        _badges.DrawBubble();
+        BadgeLayer.DrawBubble(paint, views.Bubble);
         var veiling = VeilingOverlay;
         foreach (var o in _overlays.BottomToTop)
         {
@@ -95,7 +86,7 @@ public sealed partial class InnScreen
     /// <summary>The inn's world in the window, under the canvas: it fills the window's shape and breathes with its camera.</summary>
     public void DrawWorld(Canvas canvas, int windowWidth, int windowHeight)
     {
-        var camera = WorldCamera.For(windowWidth, windowHeight, BreathShown);
+        var camera = WorldCamera.For(windowWidth, windowHeight, ViewsAt(canvas.Time).World.Breath);
         Raylib.BeginMode2D(camera);
         World(canvas, (float)canvas.Time, WorldCamera.Visible(camera, windowWidth, windowHeight));
         Raylib.EndMode2D();
@@ -113,44 +104,42 @@ public sealed partial class InnScreen
         var paint = Paint(canvas, t);
         var views = ViewsAt(canvas.Time);
         for (var i = 0; i < 8; i++) RoomTile.Draw(paint, views.Rooms[i], views.RoomMotions[i]);
-        (_upperHall ??= new HallwayStrip(this, 2)).Draw(canvas, t);
-        (_lowerHall ??= new HallwayStrip(this, 1)).Draw(canvas, t);
-        if (Part == LayerPart.Moving) (_weather ??= new WeatherLayer(this)).Draw(t, visible);
+        HallwayStrip.Draw(paint, views.UpperHall);
+        HallwayStrip.Draw(paint, views.LowerHall);
+        if (Part == LayerPart.Moving) WeatherLayer.Draw(views.Weather, t, visible);
         // The dark at the edges lies over whatever moves beneath it there.
-        if (Part == (WeatherMoves || GasMoves || NightMoves ? LayerPart.Moving : LayerPart.Still)) InnBackdrop.Vignette(backdrop);
+        if (Part == (views.World.CanvasMoves ? LayerPart.Moving : LayerPart.Still)) InnBackdrop.Vignette(backdrop);
     }
-
-    // The camera breathes by a thousandth; drawn in five steps, the still picture is drawn again only at each step.
-    private const float BreathStep = 0.0025f;
-
-    private float BreathShown => MathF.Round(_inn.Scene.Camera._baseSize / BreathStep) * BreathStep;
-
-    /// <summary>While the night is staged on the inn, all of it changes from frame to frame.</summary>
-    private bool NightMoves => _night is not null;
-
-    /// <summary>Where rain, snow or a gas moves under the interface, or the night is staged, the canvas's parts are all drawn each frame.</summary>
-    private bool CanvasMoves => WeatherMoves || GasMoves || NightMoves;
-
-    private bool WeatherMoves => Enumerable.Range(1, 6).Any(_inn.Scene.Weather.IsEnable);
-
-    private bool GasMoves =>
-        _inn.Scene.UpperHallway.Gas != HallwayGas.None || _inn.Scene.LowerHallway.Gas != HallwayGas.None
-        || _inn.Scene.Rooms.Any(r => r.View is { } v && (v.GasCold || v.GasBlack));
 
     private InnPaint Paint(Canvas canvas, float t) => new(canvas, Tex, Rich, _pass, t);
 
-    // What the parts still drawn by the screen's own hand show.
-    private int RestKey()
+    private InnViews? _views;
+    private double? _viewsTime;
+
+    /// <summary>
+    /// This frame's records, read by the still key and every draw of the frame. The host asks for the key first,
+    /// after the frame's update; a draw at a new moment (the inn drawn under another screen) builds them anew.
+    /// </summary>
+    private InnViews ViewsAt(double time)
     {
-        var key = new HashCode();
-        key.Add(_spots.HoveredId);
-        (_upperHall ??= new HallwayStrip(this, 2)).AddKey(ref key);
-        (_lowerHall ??= new HallwayStrip(this, 1)).AddKey(ref key);
-        (_supper ??= new SupperBox(this)).AddKey(ref key);
-        (_endDay ??= new EndDayBox(this)).AddKey(ref key);
-        (_logStrip ??= new LogStrip(this)).AddKey(ref key);
-        (_sideButtons ??= new SideButtons(this)).AddKey(ref key);
-        (_badges ??= new BadgeLayer(this)).AddKey(ref key);
-        return key.ToHashCode();
+        if (_views is null || _viewsTime is { } built && built != time) _views = _build.Build(Hands());
+        _viewsTime = time;
+        return _views;
+    }
+
+    // What the screen's own state shows this frame: the hands, the room picked out, the words, the clocks, the night.
+    private InnHands Hands() => new(
+        _drag.Id, _drag.IsDragging, _drag.Pointer, _carry, _spots.FocusedId, _spots.HoveredId, _selectedRoom,
+        _bubble.IsShown && _bubbleRoom is >= 1 and <= 8 ? new TalkBubbleView(_bubbleRoom, _bubble.Label) : default,
+        _doorBubble.IsShown, _doorBubble.Body, _doorBubble.Label, _bannerTime, _popTime, _night, _logsAtDusk);
+
+    /// <summary>What the inn's still share shows now: the records its still pieces read, compared whole.</summary>
+    public object StillKey(int windowWidth, int windowHeight)
+    {
+        _views = _build.Build(Hands());
+        _viewsTime = null;
+        var still = InnStill.Of(_views);
+        // An overlay kept in the still picture lies in it with what it shows.
+        return KeptOverlay is { } kept ? (still, kept, kept.StillLook?.Look) : still;
     }
 }

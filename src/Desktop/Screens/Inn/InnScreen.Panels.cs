@@ -36,6 +36,14 @@ public sealed partial class InnScreen : IInnActions
 
     private void Push(IOverlay overlay) => _overlays.Push(overlay);
 
+    private InnPanelKeys? _panelKeys;
+
+    private void ShowPanelKeys(bool onShow)
+    {
+        _panelKeys ??= new InnPanelKeys(new OpenScreenKeys(_inn.Root.OpenScreens), _overlays);
+        _panelKeys.Show(onShow);
+    }
+
     private void Message(string title, string body, string? body2 = null, string? picture = null, string? sound = null, Action? closed = null)
     {
         if (sound is not null) Sound(sound);
@@ -46,7 +54,7 @@ public sealed partial class InnScreen : IInnActions
     {
         if (room is < 1 or > 8) return;
         // When the panel closes, the keys and the pad go on from the room it was opened from.
-        _spots.KeepFocus("room" + room.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _spots.KeepFocus(InnSpots.Room(room));
         _selectedRoom = room;
         _inn.U.SelectOpenedRoom(room);
         Sound("Open");
@@ -56,7 +64,7 @@ public sealed partial class InnScreen : IInnActions
     private void OpenEntrance()
     {
         _selectedRoom = 0;
-        _spots.KeepFocus(SpotEntrance);
+        _spots.KeepFocus(InnSpots.Entrance);
         if (_inn.Newcomer is null)
         {
             Message(InnText.Of("WD-Inn-Entrance"), InnText.Of("DC-Inn-NoOneWaits"));
@@ -103,6 +111,7 @@ public sealed partial class InnScreen : IInnActions
         switch (button.Action)
         {
             case EndOfDayAction.EndDay:
+                _logsAtDusk = S.NumLogs();
                 Push(new NightPanel(_inn.Day, HooksOfTheNight()));
                 break;
             case EndOfDayAction.FinishSession:
@@ -123,12 +132,8 @@ public sealed partial class InnScreen : IInnActions
     /// <summary>The night now being shown on the inn, as it stands this frame, or null by day.</summary>
     private NightView? _night;
 
-    private float NightDarkness => _night?.Darkness ?? 0;
-
-    /// <summary>Marks of what the night did stay hidden in the dark until the dawn shows them.</summary>
-    private bool NightHidesMarks => _night?.HidesMarks ?? false;
-
-    private int NightHeardRoom => _night?.HeardRoom ?? 0;
+    /// <summary>How many lines the log held as the night fell: the lines after them are the next day's, kept until dawn.</summary>
+    private int _logsAtDusk;
 
     private NightHooks HooksOfTheNight() => new(
         PassDay: () =>

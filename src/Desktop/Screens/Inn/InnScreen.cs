@@ -23,6 +23,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     private readonly GameContext _context;
     private readonly InnSession _inn;
     private readonly Hotspots _spots;
+    private readonly InnViewBuilder _build;
     private readonly DragTracker _drag = new();
     private readonly OverlayStack<IOverlay> _overlays = new();
     private int _goldTarget;
@@ -42,6 +43,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (root.UserData.CurrentSession is null && !InnSession.StartDefault(root))
             throw new InvalidOperationException("No week could be started; the log says why.");
         _inn = new InnSession(root);
+        _build = new InnViewBuilder(_inn);
         // The reveal's sounds are the shipped stings.
         root.UserData.AudioCoins ??= new Quillfern.Engine.Content.AudioClip("stings/coins", "sounds/stings/coins.wav");
         root.UserData.AudioExpelHit ??= new Quillfern.Engine.Content.AudioClip("stings/expel-hit", "sounds/stings/expel-hit.wav");
@@ -265,10 +267,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     private string? Shortcut(InputSnapshot input)
     {
         for (var n = 1; n <= 8; n++)
-            if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) return "room" + Num(n);
-        if (input.WasPressed(InputCodes.Key(KeyboardKey.Zero)) || input.WasPressed(InputCodes.Key(KeyboardKey.E))) return SpotEntrance;
-        if (input.WasPressed(InputCodes.Key(KeyboardKey.N))) return SpotEndDay;
-        if (input.WasPressed(InputCodes.Key(KeyboardKey.L))) return SpotLog;
+            if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) return InnSpots.Room(n);
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.Zero)) || input.WasPressed(InputCodes.Key(KeyboardKey.E))) return InnSpots.Entrance;
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.N))) return InnSpots.EndDay;
+        if (input.WasPressed(InputCodes.Key(KeyboardKey.L))) return InnSpots.Log;
         if (input.WasPressed(InputCodes.Key(KeyboardKey.RightBracket)) || input.WasPressed(InputCodes.Pad(GamepadButton.RightTrigger2)))
             return "food" + Num(S.CurrentFood >= 5 ? 1 : S.CurrentFood + 1);
         if (input.WasPressed(InputCodes.Key(KeyboardKey.LeftBracket)) || input.WasPressed(InputCodes.Pad(GamepadButton.LeftTrigger2)))
@@ -279,11 +281,6 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (input.WasPressed(InputCodes.Key(KeyboardKey.V))) return "carpet1";
         return null;
     }
-
-    private const string SpotEntrance = "entrance";
-    private const string SpotEndDay = "endday";
-    private const string SpotLog = "log";
-    private const string SpotPause = "pause";
 
     private void Activate(string id)
     {
@@ -306,14 +303,14 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         }
         switch (id)
         {
-            case SpotEntrance: OpenEntrance(); break;
-            case SpotEndDay: EndDay(); break;
-            case SpotLog: OpenLog(0); break;
-            case SpotPause: OpenPause(); break;
+            case InnSpots.Entrance: OpenEntrance(); break;
+            case InnSpots.EndDay: EndDay(); break;
+            case InnSpots.Log: OpenLog(0); break;
+            case InnSpots.Pause: OpenPause(); break;
             case "light1": case "light2": _inn.SwitchLight(id[^1] - '0'); Sound("Click"); AfterAction(); break;
             case "carpet1": case "carpet2": LayCarpet(id[^1] - '0'); break;
             case "tal1": case "tal2": case "tal3": case "tal4":
-                if (!TalismanOf(id[^1] - '0').Hangs) break;
+                if (!TalismanSlots.Of(_inn.Scene, id[^1] - '0').Hangs) break;
                 _inn.TurnTalisman(id[^1] - '0');
                 Sound("Click");
                 AfterAction();
@@ -321,11 +318,13 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         }
     }
 
-    // A clean carpet is not laid again: its key only says so with the refusal's sound.
+    // A clean carpet is not laid again: a press on it, by key or otherwise, takes the focus to its button, whose
+    // tooltip says that it is clean.
     private void LayCarpet(int floor)
     {
         if (!HallwayButtons.Carpet(floor == 2 ? _inn.Scene.UpperHallway : _inn.Scene.LowerHallway).Offered)
         {
+            _spots.Focus("carpet" + Num(floor));
             Sound("Deny");
             return;
         }
@@ -341,20 +340,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (_inn.Newcomer is { } waiting && (KitDraw.Contains(InnLayout.NewcomerBadge, p)
             || _inn.Scene.EntranceView.ShowStand && KitDraw.Contains(InnLayout.NewcomerFigure, p))) return waiting.personID;
         foreach (var badge in _inn.Scene.Persons.Badges)
-            if (!badge.IsNewComer && RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
+            if (!badge.IsNewComer && InnSession.RoomOfPanel(badge.PanelId) is var n and > 0 && KitDraw.Contains(InnLayout.Badge(n), p)) return badge.personID;
         return null;
-    }
-
-    private int ItemRoom(string itemID) => S.GetItem(itemID)?.RoomNo is { } n and >= 1 and <= 8 ? n : 0;
-
-    private static int RoomOfPanel(string? panel) =>
-        panel is { Length: 5 } && panel.StartsWith("room", StringComparison.Ordinal) && panel[4] is >= '1' and <= '8' ? panel[4] - '0' : 0;
-
-    private static int RoomAt(Vector2 p)
-    {
-        for (var n = 1; n <= 8; n++)
-            if (KitDraw.Contains(InnLayout.Room(n), p)) return n;
-        return 0;
     }
 
     private void OnBadgeTap(string personID)
@@ -365,7 +352,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         else OpenRoom(p.RoomNo);
     }
 
-    private void OnDrop(string personID, Vector2 at) => Drop(personID, RoomAt(at));
+    private void OnDrop(string personID, Vector2 at) => Drop(personID, InnLayout.RoomAt(at));
 
     /// <summary>Drops a guest on a room: the newcomer takes a free room, a placed guest moves or swaps; a drop on its own room is a tap.</summary>
     private void Drop(string personID, int room)
@@ -398,8 +385,8 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
     {
         _carry = person.personID;
         var start = person.RoomNo is >= 1 and <= 8 ? person.RoomNo : FirstFreeRoom();
-        _spots.Set(Enumerable.Range(1, 8).Select(n => new Hotspot("room" + Num(n), InnLayout.Room(n), LocalizeHelper.ToLang("NM-Room-" + Num(n)))));
-        _spots.Focus("room" + Num(Math.Max(1, start)));
+        _spots.Set(InnSpots.Rooms());
+        _spots.Focus(InnSpots.Room(Math.Max(1, start)));
     }
 
     private int FirstFreeRoom()
@@ -422,7 +409,7 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
         if (chosen is null)
         {
             for (var n = 1; n <= 8; n++)
-                if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) chosen = "room" + Num(n);
+                if (input.WasPressed(InputCodes.Key(KeyboardKey.One + (n - 1)))) chosen = InnSpots.Room(n);
         }
         if (chosen is null) return;
         var who = _carry!;
@@ -468,102 +455,10 @@ public sealed partial class InnScreen : IScreen, IWorldLayer, ILayeredScreen, ID
 
     private void RefreshSpots()
     {
-        var spots = new List<Hotspot>();
-        for (var n = 1; n <= 8; n++)
-        {
-            var guest = S.GetPersonByRoom(n);
-            var name = LocalizeHelper.ToLang("NM-Room-" + Num(n));
-            spots.Add(new Hotspot("room" + Num(n), InnLayout.Room(n), guest is null ? name + " (free)" : name + ": " + guest.DisplayNameKey()));
-        }
-        foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
-        {
-            spots.Add(new Hotspot("light" + Num(hall.Floor), InnLayout.HallLightSwitch(hall.Floor), HallwayButtons.Lamp(hall).Tooltip));
-            var carpet = HallwayButtons.Carpet(hall);
-            spots.Add(new Hotspot("carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip, carpet.Offered));
-        }
-        // Only a slot where a talisman hangs can be pressed; an empty hook says so under the pointer (see Tips).
-        for (var slot = 1; slot <= 4; slot++)
-            if (TalismanOf(slot) is { Hangs: true } look)
-                spots.Add(new Hotspot("tal" + Num(slot), InnLayout.TalismanSlot(slot), look.Tooltip));
-        spots.Add(new Hotspot(SpotEntrance, InnLayout.Entrance, _inn.Newcomer is null ? "The entrance" : "The entrance: a traveller waits (" + BindingNames.KeyOr("E") + ")"));
-        var supperKeys = BindingNames.PadInHand ? SupperPadButtons : "[ ]";
-        for (var f = 1; f <= 5; f++)
-            spots.Add(new Hotspot("food" + Num(f), InnLayout.FoodButton(f), "Tonight's supper: " + LocalizeHelper.ToLang("NM-Food-" + Num(f)) + "  (" + supperKeys + ")"));
-        spots.Add(new Hotspot(SpotEndDay, InnLayout.EndDayButton, EndDayTooltip(), EndDayEnabled));
-        foreach (var item in _inn.Scene.Items.Rows)
-            if (ItemRoom(item.ItemID) is var room and > 0)
-                spots.Add(new Hotspot("item:" + item.ItemID, InnLayout.ItemSlot(room), BindingNames.PadInHand
-                    ? BindingNames.Fill(LocalizeHelper.ToLang("WD-Inn-Item-Pad")) : "An item left in the room: click to pick it out"));
-        spots.Add(new Hotspot(SpotLog, InnLayout.LogButton, "The inn's log (" + BindingNames.KeyOr("L") + ")"));
-        spots.Add(new Hotspot(SpotPause, InnLayout.PauseButton, BindingNames.Fill("Pause ({Cancel})")));
-        _spots.Set(spots);
+        _spots.Set(InnSpots.Places(_inn));
         if (_spots.FocusedId is null) _spots.Focus(null);
-        _spots.SetTips(Tips());
+        _spots.SetTips(InnSpots.Tips(_inn));
     }
-
-    // What the icons mean, shown when the mouse rests on them.
-    private IEnumerable<Hotspot> Tips()
-    {
-        var u = _inn.U;
-        yield return new Hotspot("tip-weather", new Rectangle(260, 10, 400, 76),
-            u.WeatherDesc.Length > 0 ? RichText.Plain(u.WeatherName) + ": " + RichText.Plain(u.WeatherDesc) : "No weather to speak of tonight.");
-        yield return new Hotspot("tip-lamps", new Rectangle(660, 20, 520, 56),
-            "Losses still allowed: " + Num(S.CurrentLimitValue()) + ". A death, a vanished guest or a wrongly expelled human puts out a lamp.");
-        yield return new Hotspot("tip-gold", new Rectangle(InnLayout.SideLeft + 30, 10, 330, 76), "The week's takings so far.");
-        for (var slot = 1; slot <= 4; slot++)
-            if (TalismanOf(slot) is { Hangs: false } hook)
-                yield return new Hotspot("tip-tal" + Num(slot), InnLayout.TalismanSlot(slot), hook.Tooltip);
-        // A button not offered now still says why when the mouse rests on it.
-        foreach (var hall in new[] { _inn.Scene.UpperHallway, _inn.Scene.LowerHallway })
-            if (HallwayButtons.Carpet(hall) is { Offered: false } carpet)
-                yield return new Hotspot("tip-carpet" + Num(hall.Floor), InnLayout.HallCarpetButton(hall.Floor), carpet.Tooltip);
-        foreach (var badge in _inn.Scene.Persons.Badges)
-        {
-            var p = S.GetPerson(badge.personID);
-            if (p is null) continue;
-            var box = badge.IsNewComer ? InnLayout.NewcomerBadge : RoomOfPanel(badge.PanelId) is var n and > 0 ? InnLayout.Badge(n) : default;
-            if (box.Width <= 0) continue;
-            var tip = p.DisplayNameKey() + ": " + badge.Basic.number + " nights left" + (badge.Basic.Locked ? ", cannot move today"
-                : BindingNames.PadInHand ? LocalizeHelper.ToLang("WD-Inn-Badge-Move-Pad") : ", drag to move");
-            yield return new Hotspot("tip-" + badge.personID, box, tip);
-            if (badge.IsNewComer && _inn.Scene.EntranceView.ShowStand) yield return new Hotspot("tip-figure-" + badge.personID, InnLayout.NewcomerFigure, tip);
-        }
-        for (var n = 1; n <= 8; n++)
-        {
-            var view = _inn.Scene.Rooms[n - 1].View;
-            if (view is null) continue;
-            var box = InnLayout.Room(n);
-            var x = box.X + 12;
-            foreach (var sound in view.Sounds)
-            {
-                yield return new Hotspot($"tip-sound{n}-{sound}", new Rectangle(x, box.Y + 58, 34, 34),
-                    "Heard in the night: " + sound.ToLowerInvariant() + (view.Echoing ? ", with a hollow echo" : ""));
-                x += 38;
-            }
-            if (view.Aroma is { } aroma)
-                yield return new Hotspot($"tip-aroma{n}", InnLayout.RoomAroma(n), AromaBurns(aroma));
-            if (view.InteractCheckout)
-                yield return new Hotspot($"tip-out{n}", new Rectangle(box.X + box.Width - 146, box.Y + 56, 40, 40), "Leaves today: check the guest out.");
-        }
-    }
-
-    private TalismanSlotLook TalismanOf(int slot) => TalismanSlots.Of(slot <= 2 ? _inn.Scene.LowerHallway : _inn.Scene.UpperHallway, slot);
-
-    private static string AromaBurns(Quillfern.Gloamward.Domain.AromaViewData aroma) =>
-        StringEx.ToFormat(LocalizeHelper.ToLang("DC-Room-AromaBurns"), [aroma.DispName ?? ""]);
-
-    private bool EndDayEnabled => _inn.Scene.EndOfDay.Enabled;
-
-    private string EndDayTooltip() => S.EntranceMode switch
-    {
-        GameSessionEntranceMode.NEW_COMER => "Give the waiting traveller a room first.",
-        GameSessionEntranceMode.CANT_END => RichText.Plain(S.BodyCantEnd),
-        GameSessionEntranceMode.END_OF_CHAPTER => "Close the week and count the takings (" + BindingNames.KeyOr("N") + ")",
-        _ => "Let the night come (" + BindingNames.KeyOr("N") + ")",
-    };
-
-    /// <summary>The pad's buttons that change the supper, as the shortcuts read them.</summary>
-    private const string SupperPadButtons = "LT RT";
 
     public void Dispose()
     {

@@ -73,6 +73,13 @@ public sealed class InnSession
         return result;
     }
 
+    /// <summary>The room (1 to 8) of a board panel, 0 for any other.</summary>
+    public static int RoomOfPanel(string? panel) =>
+        panel is { Length: 5 } && panel.StartsWith("room", StringComparison.Ordinal) && panel[4] is >= '1' and <= '8' ? panel[4] - '0' : 0;
+
+    /// <summary>The room (1 to 8) an item was left in, 0 for none.</summary>
+    public int ItemRoom(string itemID) => S.GetItem(itemID)?.RoomNo is { } n and >= 1 and <= 8 ? n : 0;
+
     public bool CanMove(PersonData person) => !person.CanNotMoveRoom(Chapter, Day);
 
     /// <summary>The bed's chore, counted as a statistic only when the bed was made.</summary>

@@ -21,5 +21,8 @@ public static class TalismanSlots
         return new TalismanSlotLook(true, "icon-Talisman-" + InnText.Num((int)talisman), tooltip);
     }
 
+    /// <summary>Slot 1 to 4 of the inn as its hallways stand now.</summary>
+    public static TalismanSlotLook Of(InnScene scene, int slot) => Of(slot <= 2 ? scene.LowerHallway : scene.UpperHallway, slot);
+
     private static string NameOf(InnTalisman talisman) => LocalizeHelper.ToLang("NM-Talisman-" + InnText.Num((int)talisman));
 }

@@ -156,6 +156,12 @@ public sealed class ResultScreen : IScreen
         var hurry = activated is not null || input.MouseReleased;
         if (input.Pointer is { } p && KitDraw.Contains(ListBox, p) && input.Wheel != 0) _scroller.ScrollPosition -= input.Wheel * 96f;
         var step = (map.WasPressed(UiActions.Down, input) ? 1 : 0) - (map.WasPressed(UiActions.Up, input) ? 1 : 0);
+        // The arrows and the d-pad bring back earlier rewards where those scroll; else they scroll the list.
+        if (!ArrowsForRewards && step != 0)
+        {
+            _scroller.ScrollPosition += step * 96f;
+            step = 0;
+        }
         if (input.Pointer is { } q && KitDraw.Contains(RewardArea, q) && input.Wheel != 0) step -= Math.Sign(input.Wheel);
         var before = _rewardsShown;
         Advance(deltaSeconds, hurry);
@@ -172,6 +178,8 @@ public sealed class ResultScreen : IScreen
     private int RewardLinesFit => Math.Max(1, (int)((RewardArea.Height - RewardHead - RewardIcon - 6) / RewardLine) + 1);
 
     private int RewardsShown => Current > Stage.Rewards ? _rewards.Count : _rewardsShown;
+
+    private bool ArrowsForRewards => RewardsShown > RewardLinesFit;
 
     /// <summary>The reward lines in view, by their index in the week's rewards, top first.</summary>
     public IEnumerable<int> RewardLinesInView => Enumerable.Range(_rewardTop, Math.Max(0, Math.Min(RewardLinesFit, RewardsShown - _rewardTop)));
@@ -326,7 +334,7 @@ public sealed class ResultScreen : IScreen
     {
         var done = Words.Of(_ranked ? "WD-Result-HintDoneRanked" : "WD-Result-HintDone");
         var first = Current == Stage.Done ? done : Words.Of("WD-Result-HintHurry");
-        var scroll = ScrollThumb() is null ? "" : Words.Of("WD-Result-HintScroll");
+        var scroll = ScrollThumb() is null ? "" : Words.Of(ArrowsForRewards ? "WD-Result-HintScroll" : "WD-Result-HintScrollArrows");
         var rewards = RewardsShown > RewardLinesFit ? Words.Of("WD-Result-HintRewards") : "";
         var room = (Current == Stage.Done ? _menu.Buttons.Min(b => b.X) : Canvas.Width - 120) - 32 - HintLeft;
         foreach (var line in new[] { first + scroll + rewards, first + rewards, first })

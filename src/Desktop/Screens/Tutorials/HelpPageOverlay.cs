@@ -56,10 +56,10 @@ public sealed class HelpPageOverlay : IOverlay
     {
         var y = Box.Y + Box.Height - 104;
         var items = new List<MenuButton>();
-        if (Page > 0) items.Add(new MenuButton(PrevId, "Back", Box.X + 60, y, 260, 72));
+        if (Page > 0) items.Add(new MenuButton(PrevId, Words.Of("WD-Screens-Back"), Box.X + 60, y, 260, 72));
         items.Add(Last
-            ? new MenuButton(CloseId, "Understood", Box.X + Box.Width - 360, y, 300, 72)
-            : new MenuButton(NextId, "Next", Box.X + Box.Width - 320, y, 260, 72));
+            ? new MenuButton(CloseId, Words.Of("WD-Notes-Understood"), Box.X + Box.Width - 360, y, 300, 72)
+            : new MenuButton(NextId, Words.Of("WD-Notes-Next"), Box.X + Box.Width - 320, y, 260, 72));
         _buttons.Set(items, Last ? CloseId : NextId);
     }
 
@@ -100,7 +100,7 @@ public sealed class HelpPageOverlay : IOverlay
         Raylib.DrawRectangleGradientH((int)Box.X + 60, (int)Box.Y + 118, 700, 2, Palette.WithAlpha(Palette.Lamp, 0.8f), Palette.WithAlpha(Palette.Lamp, 0f));
         if (View.Pages.Count == 0)
         {
-            canvas.Text(fonts.Body, "This note is blank.", new Vector2(Box.X + 60, Box.Y + 160), 30, Palette.Faint);
+            canvas.Text(fonts.Body, Words.Of("DC-Notes-Blank"), new Vector2(Box.X + 60, Box.Y + 160), 30, Palette.Faint);
         }
         else
         {
