@@ -59,6 +59,27 @@ public class RoomPanelWindowTests
     }
 }
 
+/// <summary>A chore whose button goes with it leaves the focus on the button now in its place.</summary>
+public class RoomPanelFocusWindowTests
+{
+    [WindowFact]
+    public void AfterTheFirewoodIsLaidTheFocusStaysInThePanel()
+    {
+        using var data = new TempFolder();
+        // An empty room whose fire wants wood: its panel offers the bed, the plates, the wood and the aroma.
+        InnFixture.Week(data.Path, s => s.GetRoom(8)!.Firewood = false);
+        var script = data.Combine("script.txt");
+        // K lays the wood and its button goes; Enter then presses the button in its place: the aroma's picker.
+        File.WriteAllLines(script, ["10 key Enter", "20 key Eight", "26 key K", "34 key Enter", "50 key Escape", "56 key Escape"]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var log = File.ReadAllText(data.Combine("gloamward.log"));
+        Assert.Contains("OpenScreenKeys: open now: inn.RoomPanel, inn.AromaPickerOverlay.", log);
+    }
+}
+
 /// <summary>The end of the day, refused, says why to every control: the pointer resting on it and the pad's press.</summary>
 public class EndDayRefusalWindowTests
 {

@@ -57,7 +57,11 @@ public sealed class RoomPanel : IOverlay
         var inn = Session;
         var clearings = _room == 0 ? default
             : new RoomChoices.Clearings(inn.CanClearPurify(_room), inn.CanClearLostInvisible(_room), inn.CanClearPurifyInvisible(_room));
+        var was = focus is null ? -1 : _choices.ToList().FindIndex(c => c.Id == focus);
         _choices = RoomChoices.Of(S, _room, clearings);
+        // A choice that went with what it did (the firewood laid) hands the focus to the one now in its place.
+        if (focus is not null && was >= 0 && _choices.Count > 0 && _choices.All(c => c.Id != focus))
+            focus = _choices[Math.Min(was, _choices.Count - 1)].Id;
         var buttons = new List<MenuButton>();
         var x0 = Box.X + 40;
         var y0 = Box.Y + 444;
