@@ -1,3 +1,4 @@
+using Quillfern.Engine;
 using Quillfern.Engine.Saving;
 using Quillfern.Gloamward;
 using Quillfern.Gloamward.Desktop.Screens.Inn;
@@ -8,13 +9,17 @@ namespace Quillfern.Desktop.Tests;
 /// <summary>A week of the default mode written into a test's data folder, for the window to continue from the title.</summary>
 internal static class InnFixture
 {
+    /// <summary>The seed of the fixture's week; a scripted run that plays its nights passes it as --seed too.</summary>
+    public const int Seed = 2;
+
     /// <summary>
     /// Starts a week, gives the travellers of its first day rooms 1, 2, ... in turn (unless <paramref name="place"/>
     /// is false), lets <paramref name="change"/> alter the session, and saves it. Every lesson is read already but
-    /// those named in <paramref name="unread"/>.
+    /// those named in <paramref name="unread"/>. The week's rolls are seeded, so it is the same week each time.
     /// </summary>
     public static void Week(string dataDir, Action<GameSessionData>? change = null, bool place = true, params string[] unread)
     {
+        using var seeded = RandomSource.Seed(Seed);
         using var root = new GameRoot(new SaveFileStore(dataDir));
         foreach (var t in root.TutorialList.GetList())
             if (!unread.Contains(t.MasterID)) root.Profile.Data.AddTutorial(t.MasterID);

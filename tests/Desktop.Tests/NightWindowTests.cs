@@ -27,7 +27,7 @@ public class NightWindowTests
         // the night, which then passes; the dark holds for at least 144 frames more, however many rooms are heard
         // (eight of them hold it for 612), the dawn takes 84, and the morning holds 180.
         File.WriteAllLines(script, ["10 key Enter", "40 key N", "135 shot dusk.png", "175 shot dark.png", "240 shot late.png", "880 shot morning.png"]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", Path.Combine(data.Path, "end.png"));
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", InnFixture.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", Path.Combine(data.Path, "end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("day 2 begins", File.ReadAllText(Path.Combine(data.Path, "gloamward.log")));
 

@@ -267,7 +267,7 @@ public class PadWeekWindowTests
             var script = data.Combine($"day{day}.txt");
             File.WriteAllLines(script, lines);
             var logFile = data.Combine("gloamward.log");
-            var run1 = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+            var run1 = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", InnFixture.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", data.Combine("end.png"));
             Assert.True(run1.ExitCode == 0, $"day {day}: exit {run1.ExitCode}: {run1.Errors}");
             var log = File.ReadAllText(logFile);
             played.Add($"day {day}: " + string.Join(", ", log.Split('\n').Where(l => l.Contains("InnScreen: ", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("InnScreen: ", StringComparison.Ordinal) + 11)..].Trim())));

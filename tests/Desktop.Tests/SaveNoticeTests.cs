@@ -39,6 +39,21 @@ public class SaveNoticeTests
         }
         Assert.True(red > samples / 3, $"no notice band at the top: {red} of {samples} samples are its red");
     }
+
+    [WindowFact]
+    public void AtQuitEveryFileThatCouldNotBeSavedIsNamed()
+    {
+        using var data = new TempFolder();
+        // Folders where the week's and the profile's files should be: neither can be written.
+        Directory.CreateDirectory(data.Combine("Game", UserData.FILEPATH_SESSION));
+        Directory.CreateDirectory(data.Combine("Game", Quillfern.Gloamward.Adapter.StoreableUserProperty.FILE_NAME_SAVE));
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--screen", "inn", "--frames", "20");
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var said = Assert.Single(run.Errors.Split('\n'), l => l.Contains("as the game closed"));
+        Assert.Contains("Your week and your profile could not be saved in " + data.Combine("Game"), said);
+    }
 }
 
 public class StopScreenTests

@@ -30,7 +30,7 @@ public class StopSignalTests
             until [ -s "$DATA/display" ] || [ $i -ge 600 ]; do sleep 0.05; i=$((i+1)); done
             export DISPLAY=":$(cat "$DATA/display")"
         fi
-        dotnet "$GAME" --screen inn --data-dir "$DATA" --input-script "$DATA/script.txt" --frames 1000000 > "$DATA/out.txt" 2>&1 &
+        dotnet "$GAME" --screen inn --data-dir "$DATA" --input-script "$DATA/script.txt" --seed 1 --frames 1000000 > "$DATA/out.txt" 2>&1 &
         game=$!
         i=0
         until grep -q 'placed in room 2.' "$DATA/gloamward.log" 2>/dev/null || [ $i -ge 1200 ]; do sleep 0.05; i=$((i+1)); done

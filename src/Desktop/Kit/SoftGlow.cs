@@ -9,7 +9,8 @@ namespace Quillfern.Gloamward.Desktop.Kit;
 /// </summary>
 public static class SoftGlow
 {
-    private const int Size = 128;
+    /// <summary>The prepared picture's side, in pixels.</summary>
+    public const int Size = 128;
     private static Texture2D? _picture;
 
     /// <param name="colour">The glow's colour at its centre; its alpha is the glow's strength there.</param>
@@ -20,7 +21,8 @@ public static class SoftGlow
             new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), Vector2.Zero, 0, colour);
     }
 
-    private static Texture2D Make()
+    /// <summary>The prepared picture's pixels, row by row: white, its alpha falling evenly from the centre to the rim.</summary>
+    public static Color[] Pixels()
     {
         var pixels = new Color[Size * Size];
         for (var y = 0; y < Size; y++)
@@ -29,6 +31,12 @@ public static class SoftGlow
                 var d = new Vector2(x + 0.5f - Size / 2f, y + 0.5f - Size / 2f).Length() / (Size / 2f);
                 pixels[y * Size + x] = new Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(Math.Clamp(1 - d, 0f, 1f) * 255));
             }
+        return pixels;
+    }
+
+    private static Texture2D Make()
+    {
+        var pixels = Pixels();
         var image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

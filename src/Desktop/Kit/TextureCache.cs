@@ -34,6 +34,14 @@ public sealed class TextureCache : IDisposable
         return IsSafeAddress(trimmed) ? trimmed : null;
     }
 
+    /// <summary>The file a key or address names, or null when there is none.</summary>
+    public string? FileOf(string? keyOrAddress)
+    {
+        var address = AddressOf(keyOrAddress);
+        var file = address is null ? null : Path.Combine(_artFolder, address + ".png");
+        return file is not null && File.Exists(file) ? file : null;
+    }
+
     /// <summary>The picture, loaded once; null when there is none (reported the first time).</summary>
     public Texture2D? Get(string? keyOrAddress)
     {

@@ -2,8 +2,9 @@ namespace Quillfern.Engine;
 
 /// <summary>
 /// The one process-wide random source behind the rules' rolls. A player's game never seeds it; a test replaces it
-/// for its own flow with a scripted sequence: <c>using var _ = RandomSource.Script(3, 50, 99);</c>, and a scripted
-/// run of the program may seed it for the whole run (<see cref="SeedRun"/>) so that it plays the same each time.
+/// for its own flow with a scripted sequence (<c>using var _ = RandomSource.Script(3, 50, 99);</c>) or a seeded one
+/// (<see cref="Seed"/>), and a scripted run of the program may seed it for the whole run (<see cref="SeedRun"/>)
+/// so that it plays the same each time.
 /// </summary>
 public static class RandomSource
 {
@@ -35,6 +36,9 @@ public static class RandomSource
 
     /// <summary>Replaces the source for this flow until disposed.</summary>
     public static IDisposable Use(IRandomSource source) => Ambient<IRandomSource>.Override(source);
+
+    /// <summary>Replaces the source for this flow with a seeded one until disposed: the same seed draws the same sequence.</summary>
+    public static IDisposable Seed(int seed) => Ambient<IRandomSource>.Override(new SeededRandomSource(seed));
 
     /// <summary>Seeds the run's source: from now on every flow that has no override of its own draws the same sequence for the same seed.</summary>
     public static void SeedRun(int seed) => Ambient<IRandomSource>.SetGlobal(new SeededRandomSource(seed));

@@ -57,11 +57,11 @@ public static class RoomTile
         {
             var flicker = 0.85f + 0.15f * MathF.Sin(t * 9 + n * 1.7f);
             var flame = new Rectangle(hearth.X + 30, hearth.Y + 40 + (1 - flicker) * 10, 52, 60 * flicker);
-            KitDraw.Picture(paint.Tex, view.Fireplace1 ? "inn-fire-blue" : "inn-fire", flame, Shade(MathF.Max(0.85f, 1 - dark)));
             var glow = view.Fireplace1 ? new Color(80, 140, 255, 255) : Palette.Lamp;
             // A blue fire burns brightest in the dark.
             var glowRadius = view.Fireplace1 ? 90 + 60 * night : 90;
-            SoftGlow.Draw(new Vector2((int)(hearth.X + 56), (int)(hearth.Y + 80)), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker));
+            HearthFire.Draw(paint.Tex, view.Fireplace1, flame, Shade(MathF.Max(0.85f, 1 - dark)),
+                new Vector2((int)(hearth.X + 56), (int)(hearth.Y + 80)), glowRadius, Palette.WithAlpha(glow, (0.16f + (view.Fireplace1 ? 0.3f : 0.06f) * night) * flicker));
         }
 
         // What the guest asks of the innkeeper today: paying up and leaving.
