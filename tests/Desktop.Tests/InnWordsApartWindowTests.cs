@@ -148,4 +148,23 @@ public class InnWordsApartWindowTests
             faults.AddRange(Faults(Read(data.Combine(shot + ".drawn.tsv"))).Select(f => shot + ": " + f));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
+
+    [WindowFact]
+    public void TheEntrancesTooltipLeavesTheTravellersWordsAtTheDoorClear()
+    {
+        using var data = new TempFolder();
+        // A traveller waits and speaks at the door while the keys take the focus to the entrance.
+        InnFixture.Week(data.Path, place: false);
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script, ["10 key Enter", .. Walk(["Right", "Right", "Right", "Right", "Right", "Down", "Down"], 30)]);
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var door = Read(data.Combine("walk7.drawn.tsv"));
+        Assert.Contains(door, d => d.Kind == DrawLedger.Kind.Tooltip && d.What.StartsWith("The entrance", StringComparison.Ordinal));
+        Assert.Contains(door, d => d.Kind == DrawLedger.Kind.Text && d.Box.Y > InnLayout.Entrance.Y + InnLayout.Entrance.Height);
+        var faults = Faults(door);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
 }
