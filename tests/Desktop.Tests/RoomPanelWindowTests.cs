@@ -59,6 +59,58 @@ public class RoomPanelWindowTests
     }
 }
 
+/// <summary>A choice that cannot be taken now reads as such at a glance: a broken rim, and no light under the pointer.</summary>
+public class DimmedChoiceWindowTests
+{
+    // The panel's first row of choices, in canvas points: "Make the bed" (made on day 1) and "Talk".
+    private const float Top = 130 + 444, Bed = 420 + 40, Talk = 420 + 40 + 2 * 340, Width = 320, Height = 60;
+
+    // How often the rim along a button's top edge breaks off, in the window's rows across it.
+    private static int Breaks(PngImage shot, float left)
+    {
+        const double scale = 1280.0 / 1920.0;
+        var most = 0;
+        for (var y = (int)((Top - 2) * scale); y <= (int)((Top + 3) * scale); y++)
+        {
+            var breaks = 0;
+            bool? lit = null;
+            for (var x = (int)((left + 40) * scale); x < (int)((left + Width - 40) * scale); x++)
+            {
+                var (r, g, b) = shot[x, y];
+                var now = (r + g + b) / 3 > 45;
+                if (lit == true && !now) breaks++;
+                lit = now;
+            }
+            most = Math.Max(most, breaks);
+        }
+        return most;
+    }
+
+    [WindowFact]
+    public void AChoiceThatCannotBeTakenHasABrokenRimAndNoLightUnderThePointer()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path);
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script,
+        [
+            "10 key Enter", "20 key One", "30 move 900 1040", "50 shot away.png",
+            $"52 move {Bed + Width / 2} {Top + Height / 2}", "90 shot bed.png",
+            $"92 move {Talk + Width / 2} {Top + Height / 2}", "130 shot talk.png",
+        ]);
+
+        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var away = PngImage.Read(data.Combine("away.png"));
+        Assert.True(Breaks(away, Bed) >= 4, $"the bed's rim is whole ({Breaks(away, Bed)} breaks)");
+        Assert.True(Breaks(away, Talk) == 0, $"the rim of Talk is broken ({Breaks(away, Talk)} breaks)");
+        var bedLit = CanvasArea.Difference(away, PngImage.Read(data.Combine("bed.png")), Bed, Top, Width, Height);
+        var talkLit = CanvasArea.Difference(away, PngImage.Read(data.Combine("talk.png")), Talk, Top, Width, Height);
+        Assert.True(bedLit < 0.1 && talkLit > 0.25, $"under the pointer the bed changed {bedLit:F2}, Talk {talkLit:F2}");
+    }
+}
+
 /// <summary>A chore whose button goes with it leaves the focus on the button now in its place.</summary>
 public class RoomPanelFocusWindowTests
 {

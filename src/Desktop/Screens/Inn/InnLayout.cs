@@ -57,9 +57,9 @@ public static class InnLayout
     /// <summary>
     /// Where words stand on the whole inn, for a tooltip to keep clear of: the rooms' door plates, an occupied room's
     /// upper part (its badge, icons and the guest's name plate), the hallways' buttons and hooks, the top bar, the side
-    /// panels (with the bubble of the traveller's words under the door) and their key hints, and the log.
+    /// panels (with the bubble of the traveller's words under the door while they speak) and their key hints, and the log.
     /// </summary>
-    public static IEnumerable<Rectangle> WordsOfTheInn(Func<int, bool> occupied)
+    public static IEnumerable<Rectangle> WordsOfTheInn(Func<int, bool> occupied, bool doorSpeaks = false)
     {
         for (var n = 1; n <= 8; n++)
         {
@@ -78,8 +78,8 @@ public static class InnLayout
         yield return new Rectangle(FoodPanel.X, FoodPanel.Y + 130, FoodPanel.Width, 50);
         yield return EndDayButton;
         yield return Entrance;
-        // The traveller's words at the door stand in a bubble under the entrance.
-        yield return new Rectangle(Entrance.X, Entrance.Y + Entrance.Height, Entrance.Width, LogButton.Y - Entrance.Y - Entrance.Height);
+        // The traveller's words at the door stand in a bubble under the entrance while they speak.
+        if (doorSpeaks) yield return new Rectangle(Entrance.X, Entrance.Y + Entrance.Height, Entrance.Width, LogButton.Y - Entrance.Y - Entrance.Height);
         yield return LogPanel;
         yield return LogButton;
         yield return PauseButton;

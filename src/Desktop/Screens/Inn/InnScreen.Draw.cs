@@ -51,7 +51,7 @@ public sealed partial class InnScreen
         if (_overlays.Count == 0)
         {
             _spots.DrawFocus(t);
-            _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null, () => InnLayout.WordsOfTheInn(n => S.GetPersonByRoom(n) is not null));
+            _spots.DrawTooltip(canvas, _drag.Id is null ? _lastPointer : null, () => InnLayout.WordsOfTheInn(n => S.GetPersonByRoom(n) is not null, _doorBubble.IsShown));
         }
         BadgeLayer.DrawBubble(paint, views.Bubble);
         var veiling = VeilingOverlay;
