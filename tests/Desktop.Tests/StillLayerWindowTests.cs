@@ -217,8 +217,8 @@ public class StillLayerWindowTests
             Assert.True(ratio >= low && ratio <= high, $"{what}: {ratio:0.00} as bright under the words as without them");
         }
 
-        // A line typed in stands still and its box is kept with the still picture: what it shows alike while it
-        // typed (drawn each frame) lies where it lay then.
+        // The box, its picture and the speaker's name are kept with the still picture while the line types in (only
+        // the words are drawn each frame over them) and once it has typed in: they are the very same pixels.
         var typing = PngImage.Read(data.Combine("words-typing.png"));
         (string What, float X, float Y, float W, float H)[] alike =
         [
@@ -229,7 +229,7 @@ public class StillLayerWindowTests
         foreach (var (what, x, y, w, h) in alike)
         {
             var differ = CanvasArea.Difference(typing, veiled, x, y, w, h);
-            Assert.True(differ < 1.0, $"{what} differs by {differ:0.00} once the line has typed in");
+            Assert.True(differ == 0, $"{what} differs by {differ:0.00} once the line has typed in");
         }
     }
 

@@ -333,11 +333,12 @@ public sealed class GameHost
         Canvas.Begin(fit);
         context.Screens.Draw(canvas);
         Veiling.End();
-        if (top is ILayeredScreen { KeptOnTop: { } kept })
+        if (top is ILayeredScreen { KeptOnTop: { } kept } keeping)
         {
             Canvas.End();
             still.BlitArea(new Rectangle(fit.OffsetX + kept.X * fit.Scale, fit.OffsetY + kept.Y * fit.Scale, kept.Width * fit.Scale, kept.Height * fit.Scale));
             Canvas.Begin(fit);
+            keeping.DrawOverKept(canvas);
         }
         SaveNotice.Draw(canvas, context);
         Canvas.End();

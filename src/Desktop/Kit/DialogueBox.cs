@@ -98,11 +98,12 @@ public sealed class DialogueBox : IVeilingOverlay
 
     public float Veil => 0.35f;
 
-    private readonly record struct Look(DialogueLine? Line, string Speaker, string Text, string? Picture, Quillfern.Engine.Colour Tint, string Hints);
+    private readonly record struct Look(DialogueLine? Line, string Speaker, string? Text, string? Picture, Quillfern.Engine.Colour Tint, string? Hints);
 
-    // Once its line has typed in, the box shows nothing that moves.
+    // While a line types in, only its words move, over the box, the picture and the speaker's name; once it has
+    // typed in, nothing does.
     public (object Look, Rectangle Area)? StillLook =>
-        _done || Typing ? null : (new Look(_runner.Current, _speaker, _text, _image.Texture?.Address, _image.Color, Hints), Box);
+        _done ? null : (new Look(_runner.Current, _speaker, Typing ? null : _text, _image.Texture?.Address, _image.Color, Typing ? null : Hints), Box);
 
     private static string Hints => BindingNames.Fill(LocalizeHelper.ToLang("WD-Dialogue-Hints"));
 
@@ -114,21 +115,38 @@ public sealed class DialogueBox : IVeilingOverlay
 
     public void DrawOverVeil(Canvas canvas)
     {
+        DrawStill(canvas);
+        DrawOverStill(canvas);
+    }
+
+    public void DrawStill(Canvas canvas)
+    {
         KitDraw.Panel(Box, roundness: 0.08f);
-        var textLeft = Box.X + 40;
         if (_image.Texture is { } sprite && _image.Color.A > 0)
         {
-            var frame = new Rectangle(Box.X + 30, Box.Y + 30, 260, 260);
+            var frame = PictureFrame;
             Raylib.DrawRectangleRec(frame, new Color(8, 6, 10, 255));
             KitDraw.PictureFit(_textures, sprite.Address, frame, KitDraw.ToColor(_image.Color));
             Raylib.DrawRectangleLinesEx(frame, 2, Palette.LampDim);
-            textLeft = frame.X + frame.Width + 40;
         }
-        canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(textLeft, Box.Y + 34), 30, Palette.Lamp);
-        _rich.Draw(TypedPrefix(_text, Visible), new Vector2(textLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - textLeft);
-        if (!Typing)
-            canvas.TextRight(canvas.Fonts.Body, Hints, Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
+        canvas.Text(canvas.Fonts.BodyBold, _speaker, new Vector2(TextLeft, Box.Y + 34), 30, Palette.Lamp);
+        if (Typing) return;
+        DrawWords();
+        canvas.TextRight(canvas.Fonts.Body, Hints, Box.X + Box.Width - 36, Box.Y + Box.Height - 46, 22, Palette.Faint);
     }
+
+    public void DrawOverStill(Canvas canvas)
+    {
+        if (Typing) DrawWords();
+    }
+
+    private void DrawWords() =>
+        _rich.Draw(TypedPrefix(_text, Visible), new Vector2(TextLeft, Box.Y + 84), 30, Palette.Bone, Box.X + Box.Width - 40 - TextLeft);
+
+    private static readonly Rectangle PictureFrame = new(Box.X + 30, Box.Y + 30, 260, 260);
+
+    // The words start beside the picture, or near the box's edge without one.
+    private float TextLeft => _image.Texture is not null && _image.Color.A > 0 ? PictureFrame.X + PictureFrame.Width + 40 : Box.X + 40;
 
     /// <summary>The first <paramref name="visible"/> characters a reader sees of a tagged text, its tags kept whole.</summary>
     public static string TypedPrefix(string text, int visible)

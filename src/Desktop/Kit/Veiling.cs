@@ -13,10 +13,17 @@ public interface IVeilingOverlay : IOverlay
     void DrawOverVeil(Canvas canvas);
 
     /// <summary>
-    /// While the overlay stands still, what it shows (equal values: equal pixels), and the canvas area it covers;
-    /// null while it moves. A screen may keep it, with its veil, in its still picture.
+    /// What its still part shows (equal values: equal pixels), and the canvas area it covers, while all of it but
+    /// what <see cref="DrawOverStill"/> draws stands still; null while more of it moves. A screen may keep that
+    /// part, with its veil, in its still picture.
     /// </summary>
     (object Look, Raylib_cs.Rectangle Area)? StillLook { get; }
+
+    /// <summary>The part of the overlay its still look shows, without the veil: all of it unless something in it moves.</summary>
+    void DrawStill(Canvas canvas) => DrawOverVeil(canvas);
+
+    /// <summary>What moves in the overlay over its kept still part, drawn each frame clear of the veil; nothing by default.</summary>
+    void DrawOverStill(Canvas canvas) { }
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Quillfern.Gloamward.Desktop.Drawing;
 using Quillfern.Gloamward.Desktop.Kit;
 
 namespace Quillfern.Gloamward.Desktop.Screens;
@@ -31,4 +32,7 @@ public interface ILayeredScreen : IScreen
     /// again over all the screen drew.
     /// </summary>
     Raylib_cs.Rectangle? KeptOnTop => null;
+
+    /// <summary>What moves over the kept area, drawn by the host each frame after it has copied that area again.</summary>
+    void DrawOverKept(Canvas canvas) { }
 }

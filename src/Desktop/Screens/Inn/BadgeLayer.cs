@@ -83,12 +83,12 @@ public static class BadgeLayer
         var canvas = paint.Canvas;
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var radius = r.Width / 2;
-        if (lifted) Raylib.DrawCircleV(centre + new Vector2(6, 10), radius, Palette.WithAlpha(Color.Black, 0.5f));
-        Raylib.DrawCircleV(centre, radius + 4, KitDraw.ToColor(view.TagColor));
-        Raylib.DrawCircleV(centre, radius, new Color(14, 12, 18, 255));
+        if (lifted) Disc.Draw(centre + new Vector2(6, 10), radius, Palette.WithAlpha(Color.Black, 0.5f));
+        Disc.Draw(centre, radius + 4, KitDraw.ToColor(view.TagColor));
+        Disc.Draw(centre, radius, new Color(14, 12, 18, 255));
         KitDraw.PictureFit(paint.Tex, view.image, KitDraw.Inset(r, 3), Color.White);
         var chip = new Vector2(r.X + r.Width - 10, r.Y + r.Height - 10);
-        Raylib.DrawCircleV(chip, 16, new Color(20, 16, 22, 255));
+        Disc.Draw(chip, 16, new Color(20, 16, 22, 255));
         Raylib.DrawCircleLinesV(chip, 16, Palette.Lamp);
         canvas.TextCentred(canvas.Fonts.BodyBold, view.number, chip.X, chip.Y - 12, 22, Palette.Bone);
         if (view.Locked)

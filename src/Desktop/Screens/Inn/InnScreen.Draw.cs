@@ -40,7 +40,7 @@ public sealed partial class InnScreen
             if (KeptOverlay is { } kept)
             {
                 KitDraw.Dim(kept.Veil);
-                kept.DrawOverVeil(canvas);
+                kept.DrawStill(canvas);
             }
             return;
         }
@@ -77,6 +77,8 @@ public sealed partial class InnScreen
         _overlays.Count == 1 && VeilingOverlay is { StillLook: not null } kept && ReferenceEquals(_context.Screens.Top, this) ? kept : null;
 
     public Rectangle? KeptOnTop => KeptOverlay?.StillLook?.Area;
+
+    public void DrawOverKept(Canvas canvas) => KeptOverlay?.DrawOverStill(canvas);
 
     private Vector2? _lastPointer;
 
