@@ -1,4 +1,8 @@
+using System.Globalization;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
 using Quillfern.Gloamward.Desktop.Screens.Inn;
+using Raylib_cs;
 
 namespace Quillfern.Desktop.Tests;
 
@@ -27,7 +31,7 @@ public class NightWindowTests
         // the night, which then passes; the dark holds for at least 144 frames more, however many rooms are heard
         // (eight of them hold it for 612), the dawn takes 84, and the morning holds 180.
         File.WriteAllLines(script, ["10 key Enter", "40 key N", "135 shot dusk.png", "175 shot dark.png", "240 shot late.png", "880 shot morning.png"]);
-        var run = GameProcess.RunWithWindow("--data-dir", data.Path, "--input-script", script, "--seed", InnFixture.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", Path.Combine(data.Path, "end.png"));
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" }, "--data-dir", data.Path, "--input-script", script, "--seed", InnFixture.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", Path.Combine(data.Path, "end.png"));
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
         Assert.Contains("day 2 begins", File.ReadAllText(Path.Combine(data.Path, "gloamward.log")));
 
@@ -44,7 +48,29 @@ public class NightWindowTests
             Assert.True(day < 10, $"{dark}: the day's name changed in the night ({day} points), before the dawn");
             var log = Changed(shots["dusk"], shots[dark], (InnLayout.LogPanel.X, InnLayout.LogPanel.Y, InnLayout.LogPanel.Width, InnLayout.LogPanel.Height));
             Assert.True(log < 20, $"{dark}: the log told of the next day in the night ({log} points), before the dawn");
+            // The guests' stays and the end of the day still tell of the night's own day.
+            Assert.Equal(DaysWords(data.Combine("dusk.drawn.tsv")), DaysWords(data.Combine(dark + ".drawn.tsv")));
         }
+        Assert.NotEqual(DaysWords(data.Combine("dusk.drawn.tsv")), DaysWords(data.Combine("morning.drawn.tsv")));
+    }
+
+    // The words that tell of the day on the guests' name plates and badges and on the end-of-day button, place by place, as a shot drew them.
+    private static string[] DaysWords(string ledger)
+    {
+        var places = Enumerable.Range(1, 8).SelectMany(n => new[]
+        {
+            ("plate" + n, InnLayout.Room(n) is var r ? new Rectangle(r.X, r.Y + r.Height - 144, r.Width, 64) : default),
+            ("badge" + n, InnLayout.Badge(n)),
+        }).Append(("end of day", InnLayout.EndDayButton)).ToArray();
+        return
+        [
+            .. File.ReadLines(ledger).Select(line => line.Split('\t')).Where(f => f[0] == nameof(DrawLedger.Kind.Text)).Select(f =>
+            {
+                var (x, y) = (float.Parse(f[1], CultureInfo.InvariantCulture), float.Parse(f[2], CultureInfo.InvariantCulture));
+                var place = places.FirstOrDefault(p => x >= p.Item2.X && x < p.Item2.X + p.Item2.Width && y >= p.Item2.Y && y < p.Item2.Y + p.Item2.Height).Item1;
+                return place is null ? "" : place + ": " + (f.Length > 5 ? f[5] : "");
+            }).Where(p => p.Length > 0),
+        ];
     }
 
     // How many points of the area differ clearly between two shots: more than the last step of the dusk's darkening.

@@ -130,7 +130,7 @@ public sealed partial class InnScreen
     private InnHands Hands() => new(
         _drag.Id, _drag.IsDragging, _drag.Pointer, _carry, _spots.FocusedId, _spots.HoveredId, _selectedRoom,
         _bubble.IsShown && _bubbleRoom is >= 1 and <= 8 ? new TalkBubbleView(_bubbleRoom, _bubble.Label) : default,
-        _doorBubble.IsShown, _doorBubble.Body, _doorBubble.Label, _bannerTime, _popTime, _night, _logsAtDusk);
+        _doorBubble.IsShown, _doorBubble.Body, _doorBubble.Label, _bannerTime, _popTime, _night, _dusk);
 
     /// <summary>What the inn's still share shows now: the records its still pieces read, compared whole.</summary>
     public object StillKey(int windowWidth, int windowHeight)

@@ -111,7 +111,7 @@ public sealed partial class InnScreen : IInnActions
         switch (button.Action)
         {
             case EndOfDayAction.EndDay:
-                _logsAtDusk = S.NumLogs();
+                _dusk = new InnDusk(S.NumLogs(), _inn.Scene.EndOfDay, _inn.Scene.Persons.Badges.ToDictionary(b => b.personID, b => b.Basic));
                 Push(new NightPanel(_inn.Day, HooksOfTheNight()));
                 break;
             case EndOfDayAction.FinishSession:
@@ -132,8 +132,8 @@ public sealed partial class InnScreen : IInnActions
     /// <summary>The night now being shown on the inn, as it stands this frame, or null by day.</summary>
     private NightView? _night;
 
-    /// <summary>How many lines the log held as the night fell: the lines after them are the next day's, kept until dawn.</summary>
-    private int _logsAtDusk;
+    /// <summary>The inn as the night fell: what the next day wrote and changed waits for the dawn.</summary>
+    private InnDusk? _dusk;
 
     private NightHooks HooksOfTheNight() => new(
         PassDay: () =>

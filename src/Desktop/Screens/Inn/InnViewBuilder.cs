@@ -29,7 +29,7 @@ public sealed class InnViewBuilder(InnSession inn)
         var motions = new RoomTileMotion[8];
         for (var n = 1; n <= 8; n++)
         {
-            var look = Scene.Rooms[n - 1].View;
+            var look = NightsOwnStay(n, Scene.Rooms[n - 1].View, hands.Night?.DayShown);
             var stand = look is { ShowStand: true } ? S.GetPersonByRoom(n)?.ThisHuman()?.GetImageStandAssetAddress() : null;
             rooms[n - 1] = new RoomTileView(n, look, Scene.Lighters[n - 1].Intensity, S.RoomDoorColor(n, hands.SelectedRoom == n), stand, night);
             motions[n - 1] = new RoomTileMotion(
@@ -39,8 +39,24 @@ public sealed class InnViewBuilder(InnSession inn)
         var world = new InnWorldView(BreathShown, WeatherMoves, GasMoves, hands.Night is not null);
         return new InnViews(world, new(rooms), new(motions), Hall(Scene.UpperHallway, night, hands), Hall(Scene.LowerHallway, night, hands),
             new WeatherLayerView(CurrentWeather()), Entrance(hands), EntranceMotion(hands), Supper(hands),
-            new EndDayBoxView(Scene.EndOfDay, BindingNames.KeyOr("N")), hands.Hovered == InnSpots.EndDay, LogLines(hands), Side(hands),
+            new EndDayBoxView(UntilDawn(hands) is { } dusk ? dusk.EndOfDay : Scene.EndOfDay, BindingNames.KeyOr("N")), hands.Hovered == InnSpots.EndDay, LogLines(hands), Side(hands),
             TopBarOf(hands), TopBarMotionOf(hands), Badges(hands), BadgeMotion(hands), hands.Bubble, Banner(hands));
+    }
+
+    /// <summary>The inn as the night fell, while the night stands before its dawn; null by day and from the dawn on.</summary>
+    private static InnDusk? UntilDawn(in InnHands hands) => hands.Night is { DayShown: not null } ? hands.Dusk : null;
+
+    // A room's look with the stay counted on a given day, kept while neither changes.
+    private readonly (RoomView? Look, int Day, RoomView? Shown)[] _nightStays = new (RoomView?, int, RoomView?)[8];
+
+    /// <summary>Until the dawn a guest's stay counts the night's own day, not the one the rules have already begun.</summary>
+    private RoomView? NightsOwnStay(int n, RoomView? look, int? dayShown)
+    {
+        if (dayShown is not { } day || look is null || look.PersonName.Length == 0 || S.GetPersonByRoom(n) is not { } guest) return look;
+        ref var kept = ref _nightStays[n - 1];
+        if (!ReferenceEquals(kept.Look, look) || kept.Day != day)
+            kept = (look, day, look with { RoomDay = guest.strStayDay(S.CurrentChapter, day) });
+        return kept.Shown;
     }
 
     private float BreathShown => MathF.Round(Scene.Camera._baseSize / BreathStep) * BreathStep;
@@ -81,7 +97,7 @@ public sealed class InnViewBuilder(InnSession inn)
         var count = S.NumLogs();
         var lines = new List<string>(LogStrip.Shown);
         // The newest lines come first; those the next day wrote wait for its dawn.
-        var unseen = hands.Night is { Dawned: false } ? Math.Clamp(count - hands.LogsAtDusk, 0, count) : 0;
+        var unseen = hands.Night is { Dawned: false } && hands.Dusk is { } dusk ? Math.Clamp(count - dusk.Logs, 0, count) : 0;
         for (var i = unseen; i < LogStrip.Shown + unseen && i < count; i++)
         {
             if (S.GetLogByIndex(i)?.Body is not { } line) break;
@@ -106,10 +122,13 @@ public sealed class InnViewBuilder(InnSession inn)
     private BadgeLayerView Badges(InnHands hands)
     {
         var badges = new List<RoomBadge>();
+        // Until the dawn a guest's badge counts the stay and bears the lock of the night's own day.
+        var dusk = UntilDawn(hands);
         foreach (var badge in Scene.Persons.Badges)
         {
             if (badge.IsNewComer || hands.Dragging && hands.Held == badge.personID) continue;
-            if (InnSession.RoomOfPanel(badge.PanelId) is var n and > 0) badges.Add(new RoomBadge(n, badge.Basic));
+            var basic = dusk is not null && dusk.Badges.TryGetValue(badge.personID, out var before) ? before : badge.Basic;
+            if (InnSession.RoomOfPanel(badge.PanelId) is var n and > 0) badges.Add(new RoomBadge(n, basic));
         }
         var items = new List<ItemMark>();
         foreach (var item in Scene.Items.Rows)

@@ -50,9 +50,15 @@ public readonly record struct WeatherLook(string Name, string? Picture);
 /// The screen's own state that a frame's records read besides the week: the badge held (and whether it is dragged,
 /// and where), the guest carried by keys or pad, the place focused and the one under the pointer, the room picked
 /// out, the words spoken over a room and at the door, how long since the morning came and since the gold rose, the
-/// night staged (null by day) and how many lines the log held as it fell.
+/// night staged (null by day) and the inn as it stood when the night fell.
 /// </summary>
 public readonly record struct InnHands(
     string? Held, bool Dragging, Vector2 DragPointer, string? Carried, string? Focused, string? Hovered,
     int SelectedRoom, TalkBubbleView Bubble, bool DoorSpeaks, string DoorWords, string DoorTyped,
-    float BannerAge, float PopAge, NightView? Night, int LogsAtDusk);
+    float BannerAge, float PopAge, NightView? Night, InnDusk? Dusk);
+
+/// <summary>
+/// What the inn showed as the night fell, kept until the dawn: how many lines the log held, the end-of-day button, and
+/// each guest's badge by their id.
+/// </summary>
+public sealed record InnDusk(int Logs, EndOfDayButton EndOfDay, IReadOnlyDictionary<string, RowPersonBasicViewData> Badges);
