@@ -167,4 +167,53 @@ public class InnWordsApartWindowTests
         var faults = Faults(door);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    [WindowFact]
+    public void AButtonsWordsKeepClearOfItsFocusDotsAndALedgersMarksOfTheirWords()
+    {
+        using var data = new TempFolder();
+        // The Oak Room's guest is gone: its panel offers the longest words of all, "Search the empty room".
+        InnFixture.Week(data.Path, s => s.GetPersonByRoom(1)!.LostDay = s.CurrentDay);
+        var script = data.Combine("script.txt");
+        File.WriteAllLines(script, ["10 key Enter", "30 key One", .. Walk(["Right", "Left", "Right", "Right", "Down", "Left", "Left"], 50)]);
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--screenshot", data.Combine("end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        var ledgerScript = data.Combine("ledger.txt");
+        File.WriteAllLines(ledgerScript, ["10 click 440 486", "30 shot ledger.png"]);
+        run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
+            "--screen", "dictionary", "--data-dir", data.Path, "--input-script", ledgerScript, "--screenshot", data.Combine("end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+
+        var faults = new List<string>();
+        var searched = false;
+        foreach (var shot in Enumerable.Range(1, 7).Select(i => "walk" + i))
+        {
+            var drawn = Read(data.Combine(shot + ".drawn.tsv"));
+            var dots = drawn.Where(d => d.Kind == DrawLedger.Kind.Picture && d.What == "focus-dot").ToList();
+            foreach (var t in drawn.Where(d => d.Kind == DrawLedger.Kind.Text))
+            {
+                searched |= t.What == LocalizeHelper.ToLang("WD-Inn-Choice-findlost") && dots.Count == 2;
+                foreach (var dot in dots.Where(dot => dot.Box.Y < t.Box.Y + t.Box.Height && t.Box.Y < dot.Box.Y + dot.Box.Height))
+                {
+                    var gap = MathF.Max(dot.Box.X - t.Box.X - t.Box.Width, t.Box.X - dot.Box.X - dot.Box.Width);
+                    if (gap < 12) faults.Add($"{shot}: the words {Of(t)} come within {gap:0} of the focus dot {Of(dot)}");
+                }
+            }
+        }
+        File.Copy(data.Combine("walk2.png"), Path.Combine(CanvasArea.ArtifactFolder(), "room-buttons-search.png"), overwrite: true);
+        Assert.True(searched, "the gone guest's room offered no search, or its button showed no focus dots");
+        // Each count of the ledger leads with its mark, a space before its word.
+        var ledger = Read(data.Combine("ledger.drawn.tsv")).Where(d => d.Kind == DrawLedger.Kind.Text).ToList();
+        var marks = ledger.Where(d => d.What.Length > 0 && "◯●☆★".Contains(d.What[0], StringComparison.Ordinal) && d.Box.X >= 820).ToList();
+        Assert.True(marks.Count >= 3, "the ledger's counts were not drawn");
+        foreach (var mark in marks)
+        {
+            if (mark.What.Length > 1 && char.IsLetter(mark.What[1])) faults.Add($"the mark touches its word in {Of(mark)}");
+            var word = ledger.FirstOrDefault(t => t.Order > mark.Order && MathF.Abs(t.Box.Y - mark.Box.Y) < 2);
+            if (word is { What.Length: > 0 } && char.IsLetter(word.What[0]) && word.Box.X - mark.Box.X - mark.Box.Width < 4 && mark.What.Length == 1)
+                faults.Add($"the mark {Of(mark)} stands {word.Box.X - mark.Box.X - mark.Box.Width:0} from its word {Of(word)}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+    }
 }

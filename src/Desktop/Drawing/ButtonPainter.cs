@@ -19,12 +19,15 @@ public static class ButtonPainter
         foreach (var b in menu.Buttons) Draw(canvas, b, b.Id == menu.FocusedId, b.Id == menu.PressedId, size);
     }
 
+    /// <summary>How far in from either end the focus dots stand, and how far a label keeps from the ends, clear of them.</summary>
+    public const float DotInset = 20, DotRadius = 5, LabelInset = 44;
+
     // The label's size on its plate: a label too long for it is set smaller, clear of the focus dots at either end.
     private static float LabelSize(Canvas canvas, MenuButton b)
     {
         var size = b.Height * 0.46f;
         var measured = canvas.Fonts.BodyBold.Measure(b.Label, size, 2);
-        var room = b.Width - 80;
+        var room = b.Width - 2 * LabelInset;
         return measured.X > room && room > 0 ? size * room / measured.X : size;
     }
 
@@ -107,8 +110,14 @@ public static class ButtonPainter
         if (focused && moving)
         {
             var cy = b.Y + b.Height / 2;
-            Raylib.DrawCircleV(new Vector2(b.X + 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
-            Raylib.DrawCircleV(new Vector2(b.X + b.Width - 28, cy), 5, Palette.WithAlpha(Palette.Lamp, pulse));
+            Dot(b.X + DotInset, cy, pulse);
+            Dot(b.X + b.Width - DotInset, cy, pulse);
         }
+    }
+
+    private static void Dot(float x, float y, float pulse)
+    {
+        Raylib.DrawCircleV(new Vector2(x, y), DotRadius, Palette.WithAlpha(Palette.Lamp, pulse));
+        DrawLedger.Note(DrawLedger.Kind.Picture, new Rectangle(x - DotRadius, y - DotRadius, 2 * DotRadius, 2 * DotRadius), "focus-dot");
     }
 }

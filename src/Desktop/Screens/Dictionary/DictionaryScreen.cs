@@ -249,7 +249,7 @@ public sealed class DictionaryScreen : IScreen
 
     /// <summary>
     /// A description split into its first line of counts (met, expelled, purified), each count an item of
-    /// its own to stand in a column, and the words below it.
+    /// its own to stand in a column with its mark set a space apart from its word, and the words below it.
     /// </summary>
     public static (IReadOnlyList<string> Counts, string Body) CountsAndBody(string? description)
     {
@@ -259,9 +259,17 @@ public sealed class DictionaryScreen : IScreen
         var body = cut < 0 ? "" : text[(cut + 1)..];
         const string End = "</color>";
         var items = first.Split(End + " ", StringSplitOptions.RemoveEmptyEntries)
-            .Select(item => item.EndsWith(End, StringComparison.Ordinal) ? item : item + End)
+            .Select(item => MarkApart(item.EndsWith(End, StringComparison.Ordinal) ? item : item + End))
             .ToList();
         return (items, body);
+    }
+
+    // A count's mark (a ring or a star) would touch the word it leads: a space after it gives it room.
+    private static string MarkApart(string item)
+    {
+        var at = item.StartsWith('<') ? item.IndexOf('>', StringComparison.Ordinal) + 1 : 0;
+        return at < item.Length - 1 && char.GetUnicodeCategory(item[at]) is System.Globalization.UnicodeCategory.OtherSymbol or System.Globalization.UnicodeCategory.MathSymbol
+            && !char.IsWhiteSpace(item[at + 1]) ? item.Insert(at + 1, " ") : item;
     }
 
     private void DrawDetail(Canvas canvas)
