@@ -1,3 +1,7 @@
+using Quillfern.Glaomward;
+using Quillfern.Gloamward.Desktop.Drawing;
+using Quillfern.Gloamward.Desktop.Host;
+
 namespace Quillfern.Desktop.Tests;
 
 /// <summary>The inn's pages are as tall as what they hold: no panel stands half empty.</summary>
@@ -25,6 +29,31 @@ public class InnPanelWindowTests
             var (span, empty) = EmptiestBand(PngImage.Read(Path.Combine(data.Path, name)));
             Assert.True(span > 200, $"{name}: no panel found ({span} rows)");
             Assert.True(empty < span * 0.15, $"{name}: {empty} of the panel's {span} rows in one run hold nothing");
+        }
+    }
+
+    [WindowFact]
+    public void BehindTheRevealOfAnExpelTheRoomsPanelNoLongerOffersTheGuestsChoices()
+    {
+        using var data = new TempFolder();
+        InnFixture.Week(data.Path);
+        var script = data.Combine("script.txt");
+        // Room 1's guest expelled with no kind named; the reveal's first page, then the inn after it.
+        File.WriteAllLines(script, ["10 key Enter", "20 key One", "24 key X", "30 click 1000 916", "50 shot reveal.png", "60 key Enter", "66 key Enter", "90 shot after.png"]);
+        var run = GameProcess.RunWithWindow(new Dictionary<string, string?> { [GameHost.DrawLedgerShots] = "1" },
+            "--data-dir", data.Path, "--input-script", script, "--seed", "1", "--screenshot", data.Combine("end.png"));
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Errors}");
+        File.Copy(data.Combine("reveal.png"), Path.Combine(CanvasArea.ArtifactFolder(), "inn-reveal-behind.png"), overwrite: true);
+        Assert.Contains("expelled", File.ReadAllText(data.Combine("gloamward.log")), StringComparison.Ordinal);
+
+        string[] Words(string shot) =>
+            [.. File.ReadLines(data.Combine(shot)).Select(l => l.Split('\t')).Where(f => f[0] == nameof(DrawLedger.Kind.Text) && f.Length > 5).Select(f => f[5])];
+        // What the guest's panel offered them, now that they are gone.
+        var choices = new[] { "talk", "info", "expel", "checkout", "log" }.Select(c => LocalizeHelper.ToLang("WD-Inn-Choice-" + c)).ToArray();
+        foreach (var shot in new[] { "reveal.drawn.tsv", "after.drawn.tsv" })
+        {
+            var offered = Words(shot).Intersect(choices).ToArray();
+            Assert.True(offered.Length == 0, $"{shot}: the expelled guest's choices still show: {string.Join(", ", offered)}");
         }
     }
 

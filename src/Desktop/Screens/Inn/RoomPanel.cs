@@ -91,7 +91,7 @@ public sealed class RoomPanel : IOverlay
         {
             _paged = false;
             // The page may have taken the guest (an expel): the panel was about them, so it closes too.
-            if (_guestId is not null && Guest?.personID != _guestId) return Close();
+            if (GuestGone) return Close();
             Build(_buttons.FocusedId);
         }
         var map = _inn.Context.InputMap;
@@ -248,7 +248,16 @@ public sealed class RoomPanel : IOverlay
             stay, g.ColorTag(), _inn.LineOf(g), warning), _reason, Hint);
     }
 
-    public void Draw(Canvas canvas) => Draw(canvas, _inn.Context.Textures, _inn.Context.Rich!, View(), _buttons);
+    /// <summary>The guest the panel was about is gone (expelled from a page over it): it closes once on top again.</summary>
+    private bool GuestGone => _guestId is not null && Guest?.personID != _guestId;
+
+    public void Draw(Canvas canvas)
+    {
+        // Under the page that took the guest (the reveal of an expel) the panel would offer them what they no longer
+        // have: it is already shut, and the page stands over the inn as the room now is.
+        if (GuestGone) return;
+        Draw(canvas, _inn.Context.Textures, _inn.Context.Rich!, View(), _buttons);
+    }
 
     private static void Draw(Canvas canvas, TextureCache? tex, RichTextRenderer rich, in RoomPanelView view, MenuButtons buttons)
     {
