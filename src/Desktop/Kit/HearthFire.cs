@@ -55,7 +55,10 @@ public static class HearthFire
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.UpdateTexture(texture, pixels);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Read a pixel at a time: the glow falls off by a shade from one pixel to the next and the small flames
+        // look alike either way, while a software renderer pays for four reads and their blend in every pixel the
+        // glows cover.
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _picture = texture;
         return _picture;
