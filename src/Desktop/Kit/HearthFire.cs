@@ -51,16 +51,10 @@ public static class HearthFire
         _flame = Place(pixels, width, flame, ref x, repeats: true);
         _blue = Place(pixels, width, blue, ref x, repeats: true);
         _glow = Place(pixels, width, glow, ref x, repeats: false);
-        var image = Raylib.GenImageColor(width, height, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UpdateTexture(texture, pixels);
         // Read a pixel at a time: the glow falls off by a shade from one pixel to the next and the small flames
         // look alike either way, while a software renderer pays for four reads and their blend in every pixel the
         // glows cover.
-        Raylib.SetTextureFilter(texture, TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _picture = texture;
+        _picture = PreparedPicture.Load(pixels, width, height, TextureFilter.Point);
         return _picture;
     }
 

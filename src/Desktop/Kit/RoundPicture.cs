@@ -25,16 +25,7 @@ internal static class RoundPicture
         return pixels;
     }
 
-    public static Texture2D Load(Color[] pixels)
-    {
-        var image = Raylib.GenImageColor(Size, Size, new Color(0, 0, 0, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UpdateTexture(texture, pixels);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    public static Texture2D Load(Color[] pixels) => PreparedPicture.Load(pixels, Size, Size, TextureFilter.Bilinear);
 
     public static void Draw(Texture2D picture, Vector2 centre, float radius, Color colour) =>
         Raylib.DrawTexturePro(picture, new Rectangle(0, 0, Size, Size),
