@@ -30,6 +30,8 @@ public class InnTooltipTests
         var badge = inn.Scene.Persons.Badges.First(b => b.personID == guest.personID).Basic;
         // Some guests cannot change rooms today; the tip says which.
         var moves = badge.Locked ? "cannot move today" : "drag to move";
+        // Some kinds of guest make what is heard in their room echo.
+        var heard = inn.Scene.Rooms[0].View!.Echoing ? "Heard in the night: wolf, with a hollow echo" : "Heard in the night: wolf";
         (string Id, string Said)[] expected =
         [
             ("room1", room1 + ": " + guest.DisplayNameKey()),
@@ -41,7 +43,7 @@ public class InnTooltipTests
             ("tip-gold", "The week's takings so far."),
             ("tip-lamps", "Losses still allowed: " + inn.S.CurrentLimitValue() + ". A death, a vanished guest or a wrongly expelled human puts out a lamp."),
             ("tip-" + guest.personID, guest.DisplayNameKey() + ": " + badge.number + " nights left, " + moves),
-            ("tip-sound1-Wolf", "Heard in the night: wolf"),
+            ("tip-sound1-Wolf", heard),
         ];
         foreach (var (id, said) in expected) Assert.Equal((id, said), (id, spots[id]));
         Assert.StartsWith("The entrance", spots["entrance"]);
